@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Scenes;
+using Platform.Storage;
+
+namespace Platform;
+
+/// <summary>
+/// Owns the engine's services (clock, input, random generator, log, store, frame statistics) and
+/// runs the current scene frame by frame. One frame, all on one thread:
+/// <list type="number">
+/// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
+/// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
+/// <item>Start: components that have not run their before-first-frame step run it, in creation order.</item>
+/// <item>Update: every per-frame step.</item>
+/// <item>Routines waiting one frame, or for seconds that have now passed, resume.</item>
+/// <item>Late update: every after-all-per-frame-work step.</item>
+/// <item>Draw (desktop only).</item>
+/// <item>Routines waiting for the end of the frame resume.</item>
+/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; a requested scene change happens.</item>
+/// </list>
+/// </summary>
+[SharedWhenCloned]
+public sealed class Engine : IDisposable
+{
+    private readonly List<IInputSource> inputSources = [];
+    private readonly List<IDisposable> owned = [];
+    private double physicsAccumulator;
+    private (string Name, Action<Scene> Populate)? pendingScene;
+    private bool inFrame;
+
+    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log.</summary>
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Random = new SharedRandom(options.Seed ?? SharedRandom.SeedFromClock());
+        if (options.LogToConsole)
+        {
+            Log.AddSink(new ConsoleLogSink());
+        }
+
+        if (options.DataDirectory is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            var file = new FileLogSink(Path.Combine(folder, "engine.log"));
+            owned.Add(file);
+            Log.AddSink(file);
+            Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
+        }
+        else
+        {
+            Store = KeyValueStore.InMemory();
+        }
+    }
+
+    /// <summary>Frame time, game time, frame counter and target frame rate.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The app's one random generator.</summary>
+    public SharedRandom Random { get; }
+
+    /// <summary>The engine log.</summary>
+    public EngineLog Log { get; } = new();
+
+    /// <summary>The persisted key-value store.</summary>
+    public KeyValueStore Store { get; }
+
+    /// <summary>Time and allocations of every frame run so far.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>The running scene, or null before the first load.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Called in the draw phase of each frame; the desktop backend draws here.</summary>
+    public Action<Scene>? Draw { get; set; }
+
+    /// <summary>Writes what the pointer did each frame, when set.</summary>
+    public InputRecorder? Recorder { get; set; }
+
+    /// <summary>True once something asked the app to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the app to quit after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Adds a source that fills the input at the start of each frame (a backend, an input file, a bot).</summary>
+    public void AddInputSource(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        inputSources.Add(source);
+    }
+
+    /// <summary>
+    /// Replaces the running scene with a new one that <paramref name="populate"/> fills. Between frames
+    /// it happens at once; inside a frame, at the end of that frame.
+    /// </summary>
+    public void LoadScene(string name, Action<Scene> populate)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(populate);
+        pendingScene = (name, populate);
+        if (!inFrame)
+        {
+            SwitchScene();
+        }
+    }
+
+    /// <summary>Runs frames of exactly 1/60 s, as headless runs do.</summary>
+    public void RunHeadlessFrames(int count)
+    {
+        for (var i = 0; i < count && !QuitRequested; i++)
+        {
+            RunFrame(GameClock.HeadlessFrameSeconds);
+        }
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of wall time (capped at 0.1 s).</summary>
+    public void RunFrame(double realSeconds)
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("A frame is already running; frames cannot nest.");
+        }
+
+        inFrame = true;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            Clock.BeginFrame(realSeconds);
+            var mark = Stopwatch.GetTimestamp();
+            Input.BeginFrame(Clock.FrameCount);
+            foreach (var source in inputSources)
+            {
+                source.Fill(Input);
+            }
+
+            Recorder?.Record(Input);
+            mark = Measure(FramePhase.Input, mark);
+            RunFramePhases(Scene, ref mark);
+        }
+        finally
+        {
+            inFrame = false;
+        }
+
+        Stats.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+    }
+
+    /// <summary>The app went to the background (true) or came back (false): game time stops meanwhile.</summary>
+    public void SetAppPaused(bool paused)
+    {
+        if (Clock.AppPaused == paused)
+        {
+            return;
+        }
+
+        Clock.AppPaused = paused;
+        Scene?.BroadcastAppPause(paused);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Scene?.Unload();
+        Scene = null;
+        Recorder?.Dispose();
+        foreach (var resource in owned)
+        {
+            resource.Dispose();
+        }
+
+        owned.Clear();
+    }
+
+    private void RunFramePhases(Scene? scene, ref long mark)
+    {
+        if (scene is not null)
+        {
+            physicsAccumulator += Clock.FrameTimeExact;
+            while (physicsAccumulator >= GameClock.PhysicsStep - GameClock.TimeTolerance)
+            {
+                physicsAccumulator -= GameClock.PhysicsStep;
+                scene.RunPhysicsSteps(scene.Physics is { } world ? world.Step : null);
+            }
+
+            mark = Measure(FramePhase.Physics, mark);
+            scene.RunStarts();
+            scene.RunFrameHooks();
+            mark = Measure(FramePhase.Update, mark);
+            scene.Routines.RunFramePass();
+            mark = Measure(FramePhase.Routines, mark);
+            scene.RunAfterFrameHooks();
+            mark = Measure(FramePhase.LateUpdate, mark);
+        }
+
+        if (scene is not null)
+        {
+            Draw?.Invoke(scene);
+        }
+
+        mark = Measure(FramePhase.Draw, mark);
+        if (scene is not null)
+        {
+            scene.Routines.RunEndOfFramePass();
+            scene.RunDestroys();
+            scene.Routines.Compact();
+        }
+
+        if (pendingScene is not null)
+        {
+            SwitchScene();
+        }
+
+        Measure(FramePhase.Cleanup, mark);
+    }
+
+    private long Measure(FramePhase phase, long since)
+    {
+        var now = Stopwatch.GetTimestamp();
+        Stats.SetPhase(phase, now - since);
+        return now;
+    }
+
+    private void SwitchScene()
+    {
+        var (name, populate) = pendingScene!.Value;
+        pendingScene = null;
+        Scene?.Unload();
+        physicsAccumulator = 0;
+        Scene = new Scene(this, name);
+        populate(Scene);
+    }
+}

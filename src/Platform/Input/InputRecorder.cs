@@ -1,0 +1,25 @@
+namespace Platform.Input;
+
+/// <summary>Writes what the primary pointer did, frame by frame, in the format <see cref="InputScript"/> replays.</summary>
+public sealed class InputRecorder : IDisposable
+{
+    private readonly TextWriter writer;
+
+    /// <summary>Starts a recording into <paramref name="path"/>, replacing the file.</summary>
+    public InputRecorder(string path)
+    {
+        writer = new StreamWriter(path, append: false) { NewLine = "\n" };
+    }
+
+    /// <summary>Writes this frame's pointer events.</summary>
+    public void Record(InputState input)
+    {
+        foreach (var pointerEvent in input.PointerEvents)
+        {
+            writer.WriteLine(InputScript.FormatLine(pointerEvent));
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => writer.Dispose();
+}

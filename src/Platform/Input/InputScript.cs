@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Platform.Input;
+
+/// <summary>
+/// Replays pointer input from a file of JSON lines, one event each:
+/// <c>{"frame": N, "pointer": "down"|"move"|"up", "x": 0..1, "y": 0..1}</c>, with frames counted
+/// from 1 and positions normalised to the window, origin top-left. Events of one frame apply in file order.
+/// </summary>
+public sealed class InputScript : IInputSource
+{
+    private readonly PointerEvent[] events;
+    private int next;
+
+    /// <summary>Creates a script from events; they are applied in frame order, ties in the given order.</summary>
+    public InputScript(IEnumerable<PointerEvent> events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        this.events = [.. events.OrderBy(e => e.Frame)];
+    }
+
+    /// <summary>The events, in the order they apply.</summary>
+    public IReadOnlyList<PointerEvent> Events => events;
+
+    /// <summary>Reads an input file; a file that cannot be read or breaks the format throws <see cref="InputFileException"/>.</summary>
+    public static InputScript Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new InputFileException($"cannot read the input file {path}: {exception.Message}", exception);
+        }
+
+        var parsed = new List<PointerEvent>(lines.Length);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (!string.IsNullOrWhiteSpace(lines[i]))
+            {
+                parsed.Add(ParseLine(lines[i], $"{path} line {i + 1}"));
+            }
+        }
+
+        return new InputScript(parsed);
+    }
+
+    /// <summary>Reads one line of the format; <paramref name="where"/> names it in the error.</summary>
+    public static PointerEvent ParseLine(string line, string where)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new InputFileException($"{where}: expected a JSON object like {{\"frame\": 1, \"pointer\": \"down\", \"x\": 0.5, \"y\": 0.5}}");
+            }
+
+            var frame = Required(root, "frame", where);
+            if (frame.ValueKind != JsonValueKind.Number || !frame.TryGetInt64(out var frameNumber) || frameNumber < 1)
+            {
+                throw new InputFileException($"{where}: \"frame\" must be a whole number of at least 1");
+            }
+
+            var action = Required(root, "pointer", where).GetString() switch
+            {
+                "down" => PointerAction.Down,
+                "move" => PointerAction.Move,
+                "up" => PointerAction.Up,
+                _ => throw new InputFileException($"{where}: \"pointer\" must be \"down\", \"move\" or \"up\""),
+            };
+            return new PointerEvent(frameNumber, action, Coordinate(root, "x", where), Coordinate(root, "y", where));
+        }
+        catch (JsonException exception)
+        {
+            throw new InputFileException($"{where}: not valid JSON ({exception.Message})", exception);
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new InputFileException($"{where}: \"pointer\" must be a string", exception);
+        }
+    }
+
+    /// <summary>One line of the format for <paramref name="pointerEvent"/>.</summary>
+    public static string FormatLine(PointerEvent pointerEvent)
+    {
+        var action = pointerEvent.Action switch
+        {
+            PointerAction.Down => "down",
+            PointerAction.Move => "move",
+            _ => "up",
+        };
+        return string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {pointerEvent.Frame}, \"pointer\": \"{action}\", \"x\": {pointerEvent.X:R}, \"y\": {pointerEvent.Y:R}}}");
+    }
+
+    /// <inheritdoc />
+    public void Fill(InputState input)
+    {
+        while (next < events.Length && events[next].Frame < input.Frame)
+        {
+            next++;
+        }
+
+        while (next < events.Length && events[next].Frame == input.Frame)
+        {
+            input.Apply(events[next]);
+            next++;
+        }
+    }
+
+    private static JsonElement Required(JsonElement root, string name, string where) =>
+        root.TryGetProperty(name, out var value) ? value : throw new InputFileException($"{where}: the field \"{name}\" is missing");
+
+    private static float Coordinate(JsonElement root, string name, string where)
+    {
+        var value = Required(root, name, where);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !(number >= 0f && number <= 1f))
+        {
+            throw new InputFileException($"{where}: \"{name}\" must be a number from 0 to 1");
+        }
+
+        return number;
+    }
+}

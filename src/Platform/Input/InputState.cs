@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The input of one frame: the primary pointer (mouse button 0, or the first touch), the axes
+/// "Mouse X", "Mouse Y" and "Mouse ScrollWheel", and the touches. Positions are window pixels with
+/// the origin at the bottom-left corner and y growing upward. A backend or an input script fills it
+/// at the start of each frame.
+/// </summary>
+/// <remarks>
+/// The pointer axes are resolution-independent: one unit is a tenth of the window's shorter side,
+/// so a drag across a portrait window's whole width reads 10 units in total, at any window size.
+/// "Mouse Y" grows upward; "Mouse ScrollWheel" counts wheel notches, positive away from the user.
+/// </remarks>
+[Scenes.SharedWhenCloned]
+public sealed partial class InputState
+{
+    /// <summary>Axis units in the window's shorter side.</summary>
+    public const float AxisUnitsPerShortSide = 10f;
+
+    private readonly List<Touch> touches = [];
+    private readonly List<PointerEvent> frameEvents = [];
+    private Vector2 movement;
+    private float scroll;
+    private Vector2 windowSize = new(540f, 960f);
+
+    /// <summary>The window's size in pixels; positions and axes are measured against it.</summary>
+    public Vector2 WindowSize
+    {
+        get => windowSize;
+        set
+        {
+            if (!(value.X >= 1f && value.Y >= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A window is at least one pixel wide and high.");
+            }
+
+            windowSize = value;
+        }
+    }
+
+    /// <summary>The frame this state belongs to.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>True when the primary pointer went down during this frame.</summary>
+    public bool PointerWentDown { get; private set; }
+
+    /// <summary>True while the primary pointer is held at the end of the frame's input.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>True when the primary pointer went up during this frame.</summary>
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>Where the primary pointer is, in window pixels (origin bottom-left, y up).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The fingers on the screen this frame, the first one first.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>How many touches there are this frame.</summary>
+    public int TouchCount => touches.Count;
+
+    /// <summary>This frame's primary-pointer events, as input files record them.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => frameEvents;
+
+    /// <summary>The touch at <paramref name="index"/>.</summary>
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>The value of a named axis this frame: "Mouse X", "Mouse Y" or "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name)
+    {
+        var unitsPerPixel = AxisUnitsPerShortSide / MathF.Min(windowSize.X, windowSize.Y);
+        return name switch
+        {
+            "Mouse X" => movement.X * unitsPerPixel,
+            "Mouse Y" => movement.Y * unitsPerPixel,
+            "Mouse ScrollWheel" => scroll,
+            _ => throw new ArgumentException($"There is no axis named \"{name}\"; the axes are \"Mouse X\", \"Mouse Y\" and \"Mouse ScrollWheel\".", nameof(name)),
+        };
+    }
+
+    /// <summary>Starts frame <paramref name="frame"/>: clears what happened last frame, keeps what is held.</summary>
+    public void BeginFrame(long frame)
+    {
+        Frame = frame;
+        PointerWentDown = false;
+        PointerWentUp = false;
+        movement = Vector2.Zero;
+        scroll = 0f;
+        frameEvents.Clear();
+        touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < touches.Count; i++)
+        {
+            touches[i] = touches[i] with { Phase = TouchPhase.Stationary };
+        }
+    }
+
+    /// <summary>The primary pointer went down at <paramref name="position"/>; a press moves nothing on the axes.</summary>
+    public void PressPointer(Vector2 position)
+    {
+        PointerPosition = position;
+        PointerWentDown = true;
+        PointerHeld = true;
+        Note(PointerAction.Down, position);
+    }
+
+    /// <summary>The primary pointer moved to <paramref name="position"/>.</summary>
+    public void MovePointer(Vector2 position)
+    {
+        if (position == PointerPosition)
+        {
+            return;
+        }
+
+        movement += position - PointerPosition;
+        PointerPosition = position;
+        Note(PointerAction.Move, position);
+    }
+
+    /// <summary>The primary pointer went up at <paramref name="position"/>.</summary>
+    public void ReleasePointer(Vector2 position)
+    {
+        movement += position - PointerPosition;
+        PointerPosition = position;
+        PointerWentUp = true;
+        PointerHeld = false;
+        Note(PointerAction.Up, position);
+    }
+
+    /// <summary>The wheel turned by <paramref name="notches"/> this frame.</summary>
+    public void Scroll(float notches) => scroll += notches;
+
+    /// <summary>Applies a recorded event, whose position is normalised with the origin top-left.</summary>
+    public void Apply(PointerEvent pointerEvent)
+    {
+        var position = new Vector2(pointerEvent.X * windowSize.X, (1f - pointerEvent.Y) * windowSize.Y);
+        switch (pointerEvent.Action)
+        {
+            case PointerAction.Down: PressPointer(position); break;
+            case PointerAction.Move: MovePointer(position); break;
+            case PointerAction.Up: ReleasePointer(position); break;
+            default: throw new ArgumentOutOfRangeException(nameof(pointerEvent), pointerEvent.Action, "Unknown pointer action.");
+        }
+    }
+
+    private void Note(PointerAction action, Vector2 position) =>
+        frameEvents.Add(new PointerEvent(Frame, action, position.X / windowSize.X, 1f - (position.Y / windowSize.Y)));
+}

@@ -1,0 +1,182 @@
+using System.Collections;
+using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Routines;
+using Platform.Storage;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks in this order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the component joins a scene (after cloning has copied every field);</item>
+/// <item><see cref="OnShown"/> whenever it becomes enabled on an object active in the hierarchy, <see cref="OnHidden"/> when it stops being so;</item>
+/// <item><see cref="OnBeforeFirstFrame"/> once, in the first frame it is shown, before any per-frame hook of its own;</item>
+/// <item>each frame: <see cref="OnPhysicsStep"/> per physics step, then <see cref="OnFrame"/>, then <see cref="OnAfterFrame"/>;</item>
+/// <item><see cref="OnAppPaused"/> and <see cref="OnAppResumed"/> when the app loses and regains the foreground;</item>
+/// <item><see cref="OnHidden"/> (if shown) and then <see cref="OnDestroyed"/> when its object leaves the scene at the end of a frame.</item>
+/// </list>
+/// Per-frame hooks run only while the component is enabled and its object active in the hierarchy.
+/// A hook that throws is logged with its object and component, and the game goes on.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? sceneObject;
+
+    internal List<Routine>? Routines { get; set; }
+
+    internal bool Created { get; set; }
+
+    internal bool Shown { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Removed { get; set; }
+
+    internal ComponentHooks Hooks { get; private set; } = null!;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    /// <summary>The transform of <see cref="SceneObject"/>.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The scene the object lives in; a template's components have none and throw.</summary>
+    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"'{SceneObject.Name}' is a template, not part of a scene; clone it first.");
+
+    /// <summary>The clock of the running engine.</summary>
+    public GameClock Time => Scene.Engine.Clock;
+
+    /// <summary>This frame's input state.</summary>
+    public InputState Input => Scene.Engine.Input;
+
+    /// <summary>The app's shared random generator.</summary>
+    public SharedRandom Random => Scene.Engine.Random;
+
+    /// <summary>The engine log.</summary>
+    public EngineLog Log => Scene.Engine.Log;
+
+    /// <summary>The persisted key-value store.</summary>
+    public KeyValueStore Store => Scene.Engine.Store;
+
+    /// <summary>True until the component's object has left the scene.</summary>
+    public bool Exists => sceneObject is { Exists: true };
+
+    /// <summary>Whether the per-frame hooks run; switching it raises <see cref="OnShown"/> or <see cref="OnHidden"/>.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            sceneObject?.Scene?.RefreshShown(this);
+        }
+    }
+
+    /// <summary>True when enabled and the object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && sceneObject is { ActiveInHierarchy: true };
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>
+    /// Starts a Routine owned by this component: its first step runs at once, up to its first wait.
+    /// On an object that is inactive (or already destroyed) nothing runs, a line is logged and the
+    /// returned handle has already finished.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        return Scene.Routines.Start(this, steps);
+    }
+
+    /// <summary>Stops one Routine of this component; a finished or foreign handle is ignored.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this)
+        {
+            routine.Stop();
+        }
+    }
+
+    /// <summary>Stops every Routine this component started.</summary>
+    public void StopAllRoutines()
+    {
+        var routines = Routines;
+        if (routines is null)
+        {
+            return;
+        }
+
+        for (var i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count)
+            {
+                routines[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Runs once when the component joins a scene, before any other hook.</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Runs when the component becomes enabled on an active object.</summary>
+    protected internal virtual void OnShown()
+    {
+    }
+
+    /// <summary>Runs when the component stops being enabled on an active object.</summary>
+    protected internal virtual void OnHidden()
+    {
+    }
+
+    /// <summary>Runs once, before the component's first per-frame step.</summary>
+    protected internal virtual void OnBeforeFirstFrame()
+    {
+    }
+
+    /// <summary>Runs every frame.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Runs every frame after all per-frame steps and the Routines of that frame.</summary>
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    /// <summary>Runs before every fixed physics step of 0.02 s.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>Runs when the app goes to the background; game time stops.</summary>
+    protected internal virtual void OnAppPaused()
+    {
+    }
+
+    /// <summary>Runs when the app comes back to the foreground.</summary>
+    protected internal virtual void OnAppResumed()
+    {
+    }
+
+    /// <summary>Runs once when the object leaves the scene.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        Hooks = ComponentHooks.For(GetType());
+    }
+}

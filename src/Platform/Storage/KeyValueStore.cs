@@ -1,0 +1,134 @@
+using System.Buffers;
+using System.Text.Json;
+using Platform.Diagnostics;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// The persisted key-value store: ints, floats and strings under string keys, kept in one flat JSON
+/// object (prefs.json). Every change reaches the disk before the call returns, by atomic replace.
+/// A value is read back only as the type it was stored as; any other type gives the default.
+/// </summary>
+[Scenes.SharedWhenCloned]
+public sealed class KeyValueStore
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly string? path;
+
+    private KeyValueStore(string? path) => this.path = path;
+
+    /// <summary>The file behind the store, or null for a store kept in memory only.</summary>
+    public string? FilePath => path;
+
+    /// <summary>How many keys the store holds.</summary>
+    public int Count => values.Count;
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="path"/>. A missing file is an empty store. A file that
+    /// cannot be read or parsed is kept aside as <c>prefs.json.corrupt</c>; the store starts empty and
+    /// one line says so in <paramref name="log"/>.
+    /// </summary>
+    public static KeyValueStore Open(string path, EngineLog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        var store = new KeyValueStore(path);
+        if (!File.Exists(path))
+        {
+            return store;
+        }
+
+        try
+        {
+            KeyValueFile.Parse(File.ReadAllBytes(path), store.values);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            store.values.Clear();
+            var kept = SetAside(path);
+            log.Write($"{Path.GetFileName(path)} could not be read ({exception.Message}); starting with an empty store{kept}");
+        }
+
+        return store;
+    }
+
+    /// <summary>A store that lives in memory only, for tests and tools.</summary>
+    public static KeyValueStore InMemory() => new(null);
+
+    /// <summary>True when the key holds a value.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    /// <summary>Stores an int and writes the file.</summary>
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>Stores a finite float and writes the file.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Only finite floats can be stored.");
+        }
+
+        Set(key, value);
+    }
+
+    /// <summary>Stores a string and writes the file.</summary>
+    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+
+    /// <summary>Removes one key (if present) and writes the file.</summary>
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Removes every key and writes the file.</summary>
+    public void DeleteAll()
+    {
+        values.Clear();
+        Save();
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        Save();
+    }
+
+    private void Save()
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        var buffer = new ArrayBufferWriter<byte>(256);
+        KeyValueFile.Write(buffer, values);
+        AtomicFile.Replace(path, buffer.WrittenSpan);
+    }
+
+    private static string SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".corrupt", overwrite: true);
+            return $"; the bad file is kept as {Path.GetFileName(path)}.corrupt";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"; the bad file could not be moved aside ({exception.Message})";
+        }
+    }
+}
