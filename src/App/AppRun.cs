@@ -1,0 +1,106 @@
+using Platform;
+using Platform.Desktop;
+using Platform.Input;
+
+namespace App;
+
+/// <summary>Sets up the engine from the options, runs the scene headless or in a window, and writes the statistics.</summary>
+internal static class AppRun
+{
+    public static int Run(AppOptions options)
+    {
+        InputScript? script = null;
+        if (options.InputFile is not null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputFile);
+            }
+            catch (InputFileException exception)
+            {
+                throw new CommandLineException($"--input: {exception.Message}");
+            }
+        }
+
+        var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        using var engine = OpenEngine(options, dataDirectory);
+        if (options.RecordFile is not null)
+        {
+            engine.Recorder = OpenRecorder(options.RecordFile);
+        }
+
+        var input = engine.Input;
+        input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
+        var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script);
+        if (options.StatsFile is not null)
+        {
+            File.WriteAllText(options.StatsFile, engine.Stats.ToJson());
+        }
+
+        return exitCode;
+    }
+
+    private static int RunHeadless(Engine engine, AppOptions options, InputScript? script)
+    {
+        if (script is not null)
+        {
+            engine.AddInputSource(script);
+        }
+
+        engine.LoadScene(options.Scene, PlaceholderScenes.Populate);
+        if (options.Frames is { } frames)
+        {
+            engine.RunHeadlessFrames(frames);
+        }
+        else
+        {
+            while (!engine.QuitRequested)
+            {
+                engine.RunFrame(GameClock.HeadlessFrameSeconds);
+            }
+        }
+
+        return 0;
+    }
+
+    private static int RunWindow(Engine engine, AppOptions options, InputScript? script)
+    {
+        var settings = new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.ScreenshotFile);
+        using var window = DesktopWindow.TryOpen(settings, out var error);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"puck-and-paint: cannot open a window ({error}); run with --headless, or start a display");
+            return 1;
+        }
+
+        // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a window.
+        engine.AddInputSource(script is null ? window : script);
+        engine.LoadScene(options.Scene, PlaceholderScenes.Populate);
+        window.Run(engine);
+        return 0;
+    }
+
+    private static Engine OpenEngine(AppOptions options, string dataDirectory)
+    {
+        try
+        {
+            return new Engine(new EngineOptions(options.Seed, dataDirectory, LogToConsole: true));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"cannot use the data directory {dataDirectory}: {exception.Message}; pick another with --data-dir");
+        }
+    }
+
+    private static InputRecorder OpenRecorder(string path)
+    {
+        try
+        {
+            return new InputRecorder(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new CommandLineException($"--record: cannot write {path}: {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>Reads the command line into <see cref="AppOptions"/>.</summary>
+internal static class CommandLine
+{
+    public static readonly string[] Scenes = ["menu", "hockey", "shape"];
+
+    public const string Usage = """
+        Usage: dotnet run --project src/App -- [options]
+          --scene menu|hockey|shape  scene to start in (default: menu)
+          --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
+          --frames N                 quit after N frames
+          --seed N                   seed of the shared random generator (default: from the clock)
+          --data-dir DIR             folder for prefs.json, engine.log and the other files
+          --input FILE               replay pointer input from a JSON-lines file
+          --record FILE              write what the pointer did, in the --input format
+          --stats FILE               write frame statistics as JSON when the run ends
+          --screenshot FILE          save a PNG of the window (after the last frame with --frames, else at frame 60)
+          --width W, --height H      window size in pixels (default: 540 x 960)
+          --fullscreen               start in fullscreen; F11 toggles it
+          --help                     show this text
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            options = name switch
+            {
+                "--scene" => options with { Scene = SceneName(Value(args, ref i)) },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = (int)Number(args, ref i, min: 1, max: int.MaxValue) },
+                "--seed" => options with { Seed = Number(args, ref i, min: long.MinValue, max: long.MaxValue) },
+                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
+                "--input" => options with { InputFile = Value(args, ref i) },
+                "--record" => options with { RecordFile = Value(args, ref i) },
+                "--stats" => options with { StatsFile = Value(args, ref i) },
+                "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
+                "--width" => options with { Width = (int)Number(args, ref i, min: 200, max: 8192) },
+                "--height" => options with { Height = (int)Number(args, ref i, min: 200, max: 8192) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new CommandLineException($"unknown option '{name}'; run with --help to see the options"),
+            };
+        }
+
+        if (options.Headless && options.ScreenshotFile is not null)
+        {
+            throw new CommandLineException("--screenshot needs a window; drop --headless");
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"{name} needs a value");
+        }
+
+        i++;
+        return args[i];
+    }
+
+    private static long Number(IReadOnlyList<string> args, ref int i, long min, long max)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) || number < min || number > max)
+        {
+            throw new CommandLineException($"{name} takes a whole number from {min} to {max}, not '{text}'");
+        }
+
+        return number;
+    }
+
+    private static string SceneName(string text) =>
+        Array.IndexOf(Scenes, text) >= 0 ? text : throw new CommandLineException($"--scene takes menu, hockey or shape, not '{text}'");
+}

@@ -1,0 +1,18 @@
+using App;
+
+try
+{
+    var options = CommandLine.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.Out.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    return AppRun.Run(options);
+}
+catch (CommandLineException exception)
+{
+    Console.Error.WriteLine($"puck-and-paint: {exception.Message}");
+    return 2;
+}
