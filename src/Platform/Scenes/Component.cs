@@ -125,53 +125,72 @@ public abstract class Component
     }
 
     /// <summary>Runs once when the component joins a scene, before any other hook.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
     /// <summary>Runs when the component becomes enabled on an active object.</summary>
-    protected internal virtual void OnShown()
+    protected virtual void OnShown()
     {
     }
 
     /// <summary>Runs when the component stops being enabled on an active object.</summary>
-    protected internal virtual void OnHidden()
+    protected virtual void OnHidden()
     {
     }
 
     /// <summary>Runs once, before the component's first per-frame step.</summary>
-    protected internal virtual void OnBeforeFirstFrame()
+    protected virtual void OnBeforeFirstFrame()
     {
     }
 
     /// <summary>Runs every frame.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Runs every frame after all per-frame steps and the Routines of that frame.</summary>
-    protected internal virtual void OnAfterFrame()
+    protected virtual void OnAfterFrame()
     {
     }
 
     /// <summary>Runs before every fixed physics step of 0.02 s.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>Runs when the app goes to the background; game time stops.</summary>
-    protected internal virtual void OnAppPaused()
+    protected virtual void OnAppPaused()
     {
     }
 
     /// <summary>Runs when the app comes back to the foreground.</summary>
-    protected internal virtual void OnAppResumed()
+    protected virtual void OnAppResumed()
     {
     }
 
     /// <summary>Runs once when the object leaves the scene.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
+    }
+
+    /// <summary>Calls one hook; the scene wraps this to log what it throws.</summary>
+    internal void RunHook(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Created: OnCreated(); break;
+            case Hook.Shown: OnShown(); break;
+            case Hook.Hidden: OnHidden(); break;
+            case Hook.BeforeFirstFrame: OnBeforeFirstFrame(); break;
+            case Hook.Frame: OnFrame(); break;
+            case Hook.AfterFrame: OnAfterFrame(); break;
+            case Hook.PhysicsStep: OnPhysicsStep(); break;
+            case Hook.AppPaused: OnAppPaused(); break;
+            case Hook.AppResumed: OnAppResumed(); break;
+            case Hook.Destroyed: OnDestroyed(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Unknown hook.");
+        }
     }
 
     internal void Attach(SceneObject owner)

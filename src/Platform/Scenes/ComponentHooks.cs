@@ -10,9 +10,9 @@ internal sealed class ComponentHooks
 
     private ComponentHooks(Type type)
     {
-        Frame = Overrides(type, nameof(Component.OnFrame));
-        AfterFrame = Overrides(type, nameof(Component.OnAfterFrame));
-        PhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+        Frame = Overrides(type, "OnFrame");
+        AfterFrame = Overrides(type, "OnAfterFrame");
+        PhysicsStep = Overrides(type, "OnPhysicsStep");
     }
 
     public bool Frame { get; }

@@ -63,20 +63,7 @@ public sealed partial class Scene
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Created: component.OnCreated(); break;
-                case Hook.Shown: component.OnShown(); break;
-                case Hook.Hidden: component.OnHidden(); break;
-                case Hook.BeforeFirstFrame: component.OnBeforeFirstFrame(); break;
-                case Hook.Frame: component.OnFrame(); break;
-                case Hook.AfterFrame: component.OnAfterFrame(); break;
-                case Hook.PhysicsStep: component.OnPhysicsStep(); break;
-                case Hook.AppPaused: component.OnAppPaused(); break;
-                case Hook.AppResumed: component.OnAppResumed(); break;
-                case Hook.Destroyed: component.OnDestroyed(); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Unknown hook.");
-            }
+            component.RunHook(hook);
         }
         catch (Exception exception)
         {

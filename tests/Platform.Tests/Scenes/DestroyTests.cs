@@ -1,0 +1,135 @@
+using Platform.Scenes;
+
+namespace Platform.Tests.Scenes;
+
+public sealed class DestroyTests
+{
+    [Fact]
+    public void ADestroyTakesEffectAtTheEndOfTheFrameNotBefore()
+    {
+        using var world = new TestWorld();
+        var victim = world.Spawn<HookProbe>("victim");
+        var seenInLateUpdate = new List<bool>();
+        world.Spawn<HookProbe>("killer", p => p.OnHook = (probe, hook) =>
+        {
+            if (hook == "Frame" && probe.Time.FrameCount == 2)
+            {
+                victim.SceneObject.Destroy();
+            }
+            else if (hook == "AfterFrame" && probe.Time.FrameCount == 2)
+            {
+                seenInLateUpdate.Add(victim.SceneObject.Exists);
+            }
+        });
+
+        world.RunFrames(2);
+
+        Assert.Equal([true], seenInLateUpdate);
+        Assert.False(victim.SceneObject.Exists);
+        Assert.False(victim.Exists);
+        Assert.False(SceneObject.IsAlive(victim.SceneObject));
+    }
+
+    [Theory]
+    [InlineData(0f, 10)]
+    [InlineData(0.01f, 11)]
+    [InlineData(1f, 70)]
+    public void ADelayedDestroyLeavesAtTheEndOfTheFirstFrameItIsDue(float delay, int lastFrame)
+    {
+        using var world = new TestWorld();
+        var victim = world.Spawn<HookProbe>("victim", p => p.OnHook = (probe, hook) =>
+        {
+            if (hook == "Frame" && probe.Time.FrameCount == 10)
+            {
+                probe.SceneObject.Destroy(delay);
+            }
+        });
+
+        world.RunUntilFrame(lastFrame - 1);
+        Assert.True(victim.Exists);
+        world.RunFrames(1);
+        Assert.False(victim.Exists);
+    }
+
+    [Fact]
+    public void ChildrenGoWithTheirParentAndRunNothingMore()
+    {
+        using var world = new TestWorld();
+        var journal = new Journal();
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root);
+        var probe = child.AddComponent<HookProbe>();
+        probe.Journal = journal;
+        probe.Label = "child";
+        world.Scene.Spawn(root);
+        world.RunFrames(1);
+        var before = world.Scene.ObjectCount;
+
+        root.Destroy();
+        world.RunFrames(1);
+        journal.Clear();
+        world.RunFrames(3);
+
+        Assert.False(child.Exists);
+        Assert.Equal(before - 2, world.Scene.ObjectCount);
+        Assert.Empty(journal.Entries);
+        Assert.DoesNotContain(root, world.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void DestroyingOnlyAChildDetachesItFromItsLivingParent()
+    {
+        using var world = new TestWorld();
+        var root = world.Scene.CreateObject("root");
+        var child = world.Scene.CreateObject("child", root);
+
+        child.Destroy();
+        world.RunFrames(1);
+
+        Assert.True(root.Exists);
+        Assert.Equal(0, root.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void ObjectsDestroyedByADestroyedHookLeaveInTheSamePass()
+    {
+        using var world = new TestWorld();
+        var bystander = world.Scene.CreateObject("bystander");
+        world.Spawn<HookProbe>("first", p => p.OnHook = (_, hook) =>
+        {
+            if (hook == "Destroyed")
+            {
+                bystander.Destroy();
+            }
+        }).SceneObject.Destroy();
+
+        world.RunFrames(1);
+
+        Assert.False(bystander.Exists);
+    }
+
+    [Fact]
+    public void AnObjectUnderAnInactiveParentRunsNoHooksUntilTheParentIsActiveAgain()
+    {
+        using var world = new TestWorld();
+        var journal = new Journal();
+        var root = new SceneObject("root");
+        root.SetActive(false);
+        var child = new SceneObject("child", root);
+        var probe = child.AddComponent<HookProbe>();
+        probe.Journal = journal;
+        probe.Label = "child";
+        world.Scene.Spawn(root);
+        world.RunFrames(3);
+
+        Assert.Equal(["child:Created"], journal.Entries);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+
+        journal.Clear();
+        root.SetActive(true);
+        world.RunFrames(1);
+
+        Assert.Equal(["child:Shown", "child:BeforeFirstFrame", "child:Frame", "child:AfterFrame"], journal.Entries);
+    }
+}
