@@ -22,6 +22,8 @@ internal static class AppRun
             }
         }
 
+        // The statistics are written when the run ends; a path that cannot take them should fail before the run, not after it.
+        using var statsFile = options.StatsFile is null ? null : OpenForWriting(options.StatsFile, "--stats");
         var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
         using var engine = OpenEngine(options, dataDirectory);
         if (options.RecordFile is not null)
@@ -32,9 +34,9 @@ internal static class AppRun
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
         var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script);
-        if (options.StatsFile is not null)
+        if (statsFile is not null)
         {
-            File.WriteAllText(options.StatsFile, engine.Stats.ToJson());
+            statsFile.Write(engine.Stats.ToJson());
         }
 
         return exitCode;
@@ -101,6 +103,18 @@ internal static class AppRun
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new CommandLineException($"--record: cannot write {path}: {exception.Message}");
+        }
+    }
+
+    private static StreamWriter OpenForWriting(string path, string option)
+    {
+        try
+        {
+            return new StreamWriter(path, append: false);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new CommandLineException($"{option}: cannot write {path}: {exception.Message}");
         }
     }
 }

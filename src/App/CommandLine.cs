@@ -11,7 +11,7 @@ internal static class CommandLine
         Usage: dotnet run --project src/App -- [options]
           --scene menu|hockey|shape  scene to start in (default: menu)
           --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
-          --frames N                 quit after N frames
+          --frames N                 quit after N frames (without it a headless run goes on until stopped)
           --seed N                   seed of the shared random generator (default: from the clock)
           --data-dir DIR             folder for prefs.json, engine.log and the other files
           --input FILE               replay pointer input from a JSON-lines file

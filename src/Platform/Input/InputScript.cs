@@ -115,10 +115,10 @@ public sealed class InputScript : IInputSource
     private static JsonElement Required(JsonElement root, string name, string where) =>
         root.TryGetProperty(name, out var value) ? value : throw new InputFileException($"{where}: the field \"{name}\" is missing");
 
-    private static float Coordinate(JsonElement root, string name, string where)
+    private static double Coordinate(JsonElement root, string name, string where)
     {
         var value = Required(root, name, where);
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !(number >= 0f && number <= 1f))
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !(number >= 0.0 && number <= 1.0))
         {
             throw new InputFileException($"{where}: \"{name}\" must be a number from 0 to 1");
         }

@@ -134,7 +134,8 @@ public sealed partial class InputState
     /// <summary>Applies a recorded event, whose position is normalised with the origin top-left.</summary>
     public void Apply(PointerEvent pointerEvent)
     {
-        var position = new Vector2(pointerEvent.X * windowSize.X, (1f - pointerEvent.Y) * windowSize.Y);
+        var position = new Vector2((float)(pointerEvent.X * windowSize.X), (float)((1.0 - pointerEvent.Y) * windowSize.Y));
+        var noted = frameEvents.Count;
         switch (pointerEvent.Action)
         {
             case PointerAction.Down: PressPointer(position); break;
@@ -142,8 +143,14 @@ public sealed partial class InputState
             case PointerAction.Up: ReleasePointer(position); break;
             default: throw new ArgumentOutOfRangeException(nameof(pointerEvent), pointerEvent.Action, "Unknown pointer action.");
         }
+
+        if (frameEvents.Count > noted)
+        {
+            // Keep the event as given, so recording a replay writes the very same numbers.
+            frameEvents[noted] = pointerEvent with { Frame = Frame };
+        }
     }
 
     private void Note(PointerAction action, Vector2 position) =>
-        frameEvents.Add(new PointerEvent(Frame, action, position.X / windowSize.X, 1f - (position.Y / windowSize.Y)));
+        frameEvents.Add(new PointerEvent(Frame, action, position.X / (double)windowSize.X, 1.0 - (position.Y / (double)windowSize.Y)));
 }

@@ -1,0 +1,115 @@
+using Platform.Input;
+
+namespace Platform.Tests.Input;
+
+public sealed class InputStateTests
+{
+    [Theory]
+    [InlineData(540f, 960f, 54f, 1f)]
+    [InlineData(1080f, 1920f, 108f, 1f)]
+    [InlineData(1920f, 1080f, 108f, 1f)]
+    [InlineData(540f, 960f, -135f, -2.5f)]
+    public void PointerAxesAreMeasuredInTenthsOfTheShorterSide(float width, float height, float pixels, float units)
+    {
+        var input = new InputState { WindowSize = new Vector2(width, height) };
+        input.BeginFrame(1);
+        input.PressPointer(new Vector2(100, 100));
+        input.BeginFrame(2);
+
+        input.MovePointer(new Vector2(100 + pixels, 100 + pixels));
+
+        Assert.Equal(units, input.GetAxis("Mouse X"), 4);
+        Assert.Equal(units, input.GetAxis("Mouse Y"), 4);
+    }
+
+    [Fact]
+    public void APressIsNoMovementAndAFrameForgetsTheLastOnesEdges()
+    {
+        var input = new InputState();
+        input.BeginFrame(1);
+        input.MovePointer(new Vector2(10, 10));
+        input.BeginFrame(2);
+        input.PressPointer(new Vector2(300, 300));
+
+        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        Assert.True(input.PointerWentDown && input.PointerHeld);
+
+        input.BeginFrame(3);
+        Assert.False(input.PointerWentDown);
+        Assert.True(input.PointerHeld);
+        Assert.Throws<ArgumentException>(() => input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void APressAndAReleaseInOneFrameAreBothSeenAndNothingIsHeld()
+    {
+        var input = new InputState();
+        input.BeginFrame(1);
+        input.PressPointer(new Vector2(5, 5));
+        input.ReleasePointer(new Vector2(5, 5));
+
+        Assert.Equal((true, true, false), (input.PointerWentDown, input.PointerWentUp, input.PointerHeld));
+    }
+
+    [Fact]
+    public void TheFirstTouchDrivesThePrimaryPointerAndLaterOnesDoNot()
+    {
+        var input = new InputState();
+        input.BeginFrame(1);
+        input.BeginTouch(7, new Vector2(10, 10));
+        input.BeginTouch(8, new Vector2(400, 400));
+
+        Assert.True(input.PointerWentDown);
+        Assert.Equal(new Vector2(10, 10), input.PointerPosition);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Began], input.Touches.Select(t => t.Phase));
+
+        input.BeginFrame(2);
+        input.MoveTouch(8, new Vector2(420, 400));
+        input.MoveTouch(7, new Vector2(64, 10));
+        Assert.Equal(new Vector2(64, 10), input.PointerPosition);
+        Assert.Equal(1f, input.GetAxis("Mouse X"), 4);
+        Assert.Equal([TouchPhase.Moved, TouchPhase.Moved], input.Touches.Select(t => t.Phase));
+
+        input.BeginFrame(3);
+        input.EndTouch(7, new Vector2(64, 10));
+        Assert.True(input.PointerWentUp);
+        Assert.Equal([TouchPhase.Ended, TouchPhase.Stationary], input.Touches.Select(t => t.Phase));
+
+        input.BeginFrame(4);
+        Assert.Equal(8, Assert.Single(input.Touches).Id);
+    }
+
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(333f, 777f)]
+    [InlineData(8192f, 200f)]
+    public void WholePixelPositionsSurviveARecordingAndAReplayExactly(float width, float height)
+    {
+        var live = new InputState { WindowSize = new Vector2(width, height) };
+        var replayed = new InputState { WindowSize = new Vector2(width, height) };
+        var random = new SharedRandom(9);
+        for (var frame = 1; frame <= 300; frame++)
+        {
+            live.BeginFrame(frame);
+            live.MovePointer(new Vector2(random.Range(0, (int)width), random.Range(0, (int)height)));
+            var lines = live.PointerEvents.Select(InputScript.FormatLine).ToList();
+
+            replayed.BeginFrame(frame);
+            new InputScript(lines.Select(l => InputScript.ParseLine(l, "recording"))).Fill(replayed);
+
+            Assert.Equal(live.PointerPosition, replayed.PointerPosition);
+        }
+    }
+
+    [Fact]
+    public void RecordedEventsUseNormalisedTopLeftCoordinatesBothWays()
+    {
+        var input = new InputState { WindowSize = new Vector2(500, 1000) };
+        input.BeginFrame(4);
+
+        input.Apply(new PointerEvent(4, PointerAction.Down, 0.2f, 0.25f));
+
+        Assert.Equal(new Vector2(100, 750), input.PointerPosition);
+        Assert.Equal(new PointerEvent(4, PointerAction.Down, 0.2f, 0.25f), Assert.Single(input.PointerEvents));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Platform.Diagnostics;
+using Platform.Storage;
+
+namespace Platform.Tests.Storage;
+
+public sealed class KeyValueStoreTests
+{
+    [Fact]
+    public void EverySetIsOnTheDiskBeforeTheCallReturns()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = KeyValueStore.Open(path, new EngineLog());
+
+        store.SetInt("levelIndex", 3);
+        Assert.Equal(3, KeyValueStore.Open(path, new EngineLog()).GetInt("levelIndex"));
+
+        store.SetFloat("volume", 0.75f);
+        store.SetString("name", "Ada \"quoted\" \u00e9");
+        var reopened = KeyValueStore.Open(path, new EngineLog());
+        Assert.Equal(3, reopened.GetInt("levelIndex"));
+        Assert.Equal(0.75f, reopened.GetFloat("volume"));
+        Assert.Equal("Ada \"quoted\" \u00e9", reopened.GetString("name"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void TheFileIsAFlatJsonObjectAndFloatsKeepTheirType()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = KeyValueStore.Open(path, new EngineLog());
+
+        store.SetInt("levelIndex", 3);
+        store.SetFloat("whole", 2f);
+
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(3, document.RootElement.GetProperty("levelIndex").GetInt32());
+        Assert.Equal("2.0", document.RootElement.GetProperty("whole").GetRawText());
+        var reopened = KeyValueStore.Open(path, new EngineLog());
+        Assert.Equal(2f, reopened.GetFloat("whole"));
+        Assert.Equal(0, reopened.GetInt("whole"));
+    }
+
+    [Fact]
+    public void ReadingMissingKeysOrAnotherTypeGivesTheDefault()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetString("s", "text");
+
+        Assert.Equal((7, 1.5f, "none"), (store.GetInt("missing", 7), store.GetFloat("missing", 1.5f), store.GetString("missing", "none")));
+        Assert.Equal(-1, store.GetInt("s", -1));
+        Assert.True(store.HasKey("s"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("nan", float.NaN));
+    }
+
+    [Fact]
+    public void DeletingOneKeyOrAllReachesTheDisk()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = KeyValueStore.Open(path, new EngineLog());
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+
+        store.DeleteKey("a");
+        var afterOne = KeyValueStore.Open(path, new EngineLog());
+        store.DeleteAll();
+        var afterAll = KeyValueStore.Open(path, new EngineLog());
+
+        Assert.Equal((false, true), (afterOne.HasKey("a"), afterOne.HasKey("b")));
+        Assert.Equal(0, afterAll.Count);
+        Assert.Equal("{}", File.ReadAllText(path).Trim());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("{\"levelIndex\": 3")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"flag\": true}")]
+    [InlineData("{\"nested\": {\"a\": 1}}")]
+    [InlineData("{\"levelIndex\": 3} trailing")]
+    [InlineData("{\"huge\": 1e999}")]
+    public void AMalformedFileStartsAnEmptyStoreKeepsTheBadFileAsideAndSaysSo(string contents)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, contents);
+        var log = new EngineLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+
+        var store = KeyValueStore.Open(path, log);
+
+        Assert.Equal(0, store.Count);
+        Assert.False(File.Exists(path));
+        Assert.Equal(contents, File.ReadAllText(path + ".corrupt"));
+        Assert.StartsWith("prefs.json could not be read", Assert.Single(lines.Lines), StringComparison.Ordinal);
+
+        store.SetInt("levelIndex", 1);
+        Assert.Equal(1, KeyValueStore.Open(path, new EngineLog()).GetInt("levelIndex"));
+    }
+
+    [Fact]
+    public void AWriteCutShortBeforeTheRenameLeavesTheOldFileWhole()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        KeyValueStore.Open(path, new EngineLog()).SetInt("levelIndex", 2);
+        // What a crash in the middle of the next write leaves behind: half a temporary file.
+        File.WriteAllText(path + ".tmp", "{\"levelIndex\": 3, \"vol");
+
+        var store = KeyValueStore.Open(path, new EngineLog());
+        Assert.Equal(2, store.GetInt("levelIndex"));
+
+        store.SetInt("levelIndex", 4);
+        Assert.Equal(4, KeyValueStore.Open(path, new EngineLog()).GetInt("levelIndex"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+}
