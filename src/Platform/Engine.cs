@@ -184,7 +184,7 @@ public sealed class Engine : IDisposable
             while (physicsAccumulator >= GameClock.PhysicsStep - GameClock.TimeTolerance)
             {
                 physicsAccumulator -= GameClock.PhysicsStep;
-                scene.RunPhysicsSteps(scene.Physics is { } world ? world.Step : null);
+                scene.RunPhysicsStep();
             }
 
             mark = Measure(FramePhase.Physics, mark);

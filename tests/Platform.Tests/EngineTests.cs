@@ -27,6 +27,22 @@ public sealed class EngineTests
     }
 
     [Fact]
+    public void EachPhysicsStepRunsTheStepHooksFirstThenTheWorldBeforeTheFramesStart()
+    {
+        using var world = new TestWorld();
+        var journal = new Journal();
+        world.Scene.Physics = new JournalWorld(journal);
+        world.Spawn<HookProbe>("p", p => { p.Journal = journal; p.Label = "p"; });
+        world.RunFrames(1);
+        journal.Clear();
+
+        // 1/60 s left over from the first frame plus 0.03 s makes two whole steps.
+        world.Engine.RunFrame(0.03);
+
+        Assert.Equal(["p:PhysicsStep", "world:0.02", "p:PhysicsStep", "world:0.02", "p:Frame", "p:AfterFrame"], journal.Entries);
+    }
+
+    [Fact]
     public void ALongFrameIsCappedSoPhysicsDoesNotExplode()
     {
         using var world = new TestWorld();
@@ -82,5 +98,10 @@ public sealed class EngineTests
         Assert.Equal(1 << 11 | 1, layers.Mask("Unfilled", "Default"));
         Assert.Equal(-1, layers.NumberOf("obs"));
         Assert.Throws<ArgumentException>(() => layers.Define(12, "Unfilled"));
+    }
+
+    private sealed class JournalWorld(Journal journal) : Platform.Physics.IPhysicsSimulation
+    {
+        public void Step(float seconds) => journal.Add($"world:{seconds}");
     }
 }

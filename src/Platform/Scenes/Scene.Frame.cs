@@ -6,7 +6,7 @@ public sealed partial class Scene
     // added meanwhile wait for the next pass, and nothing leaves a list before the end of the frame,
     // so the walk is a snapshot without a copy.
 
-    internal void RunPhysicsSteps(Action<float>? worldStep)
+    internal void RunPhysicsStep()
     {
         var clock = Engine.Clock;
         clock.InPhysicsStep = true;
@@ -22,7 +22,7 @@ public sealed partial class Scene
                 }
             }
 
-            worldStep?.Invoke(GameClock.PhysicsStep);
+            Physics?.Step(GameClock.PhysicsStep);
         }
         finally
         {
