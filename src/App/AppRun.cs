@@ -36,7 +36,7 @@ internal static class AppRun
         var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script);
         if (statsFile is not null)
         {
-            statsFile.Write(engine.Stats.ToJson());
+            statsFile.Write(engine.Stats!.ToJson());
         }
 
         return exitCode;
@@ -86,7 +86,7 @@ internal static class AppRun
     {
         try
         {
-            return new Engine(new EngineOptions(options.Seed, dataDirectory, LogToConsole: true));
+            return new Engine(new EngineOptions(options.Seed, dataDirectory, LogToConsole: true, RecordFrameStats: options.StatsFile is not null));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

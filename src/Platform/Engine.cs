@@ -35,6 +35,7 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         Random = new SharedRandom(options.Seed ?? SharedRandom.SeedFromClock());
+        Stats = options.RecordFrameStats ? new FrameStats() : null;
         if (options.LogToConsole)
         {
             Log.AddSink(new ConsoleLogSink());
@@ -69,8 +70,8 @@ public sealed class Engine : IDisposable
     /// <summary>The persisted key-value store.</summary>
     public KeyValueStore Store { get; }
 
-    /// <summary>Time and allocations of every frame run so far.</summary>
-    public FrameStats Stats { get; } = new();
+    /// <summary>Time and allocations of every frame run so far; null unless the options asked for them.</summary>
+    public FrameStats? Stats { get; }
 
     /// <summary>The running scene, or null before the first load.</summary>
     public Scene? Scene { get; private set; }
@@ -127,7 +128,7 @@ public sealed class Engine : IDisposable
         }
 
         inFrame = true;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = Stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         try
         {
             Clock.BeginFrame(realSeconds);
@@ -147,7 +148,8 @@ public sealed class Engine : IDisposable
             inFrame = false;
         }
 
-        Stats.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        // Measured before the sample is stored: storing grows the sample blocks now and then, which the frame itself did not ask for.
+        Stats?.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     /// <summary>The app went to the background (true) or came back (false): game time stops meanwhile.</summary>
@@ -220,6 +222,11 @@ public sealed class Engine : IDisposable
 
     private long Measure(FramePhase phase, long since)
     {
+        if (Stats is null)
+        {
+            return since;
+        }
+
         var now = Stopwatch.GetTimestamp();
         Stats.SetPhase(phase, now - since);
         return now;

@@ -4,4 +4,5 @@ namespace Platform;
 /// <param name="Seed">Seed of the shared random generator; null takes one from the clock.</param>
 /// <param name="DataDirectory">Folder of prefs.json and engine.log; null keeps the store in memory and logs nowhere but to the added sinks.</param>
 /// <param name="LogToConsole">Whether log lines also go to standard output.</param>
-public sealed record EngineOptions(long? Seed = null, string? DataDirectory = null, bool LogToConsole = false);
+/// <param name="RecordFrameStats">Whether every frame's timings are kept for <see cref="Engine.Stats"/>; off, a run keeps nothing per frame.</param>
+public sealed record EngineOptions(long? Seed = null, string? DataDirectory = null, bool LogToConsole = false, bool RecordFrameStats = false);

@@ -6,7 +6,8 @@ namespace Platform.Diagnostics;
 
 /// <summary>
 /// Per-frame measurements: the time of each phase and the bytes the frame allocated. Samples are
-/// kept in blocks allocated outside the measured part of a frame, so measuring adds nothing to it.
+/// kept in blocks of 4,096 frames (about 144 KB each), allocated after a frame's own count is taken,
+/// so the figures are the game's; only runs that ask for statistics keep them.
 /// </summary>
 [Scenes.SharedWhenCloned]
 public sealed class FrameStats

@@ -98,9 +98,7 @@ public sealed class CloneTests
         using var world = new TestWorld();
         var journal = new Journal();
         var template = new SceneObject("t");
-        var probe = template.AddComponent<HookProbe>();
-        probe.Journal = journal;
-        probe.Label = "t";
+        journal.Probe(template, "t");
         world.RunFrames(2);
         Assert.Empty(journal.Entries);
 

@@ -58,9 +58,7 @@ public sealed class DestroyTests
         var journal = new Journal();
         var root = new SceneObject("root");
         var child = new SceneObject("child", root);
-        var probe = child.AddComponent<HookProbe>();
-        probe.Journal = journal;
-        probe.Label = "child";
+        journal.Probe(child, "child");
         world.Scene.Spawn(root);
         world.RunFrames(1);
         var before = world.Scene.ObjectCount;
@@ -116,9 +114,7 @@ public sealed class DestroyTests
         var root = new SceneObject("root");
         root.SetActive(false);
         var child = new SceneObject("child", root);
-        var probe = child.AddComponent<HookProbe>();
-        probe.Journal = journal;
-        probe.Label = "child";
+        journal.Probe(child, "child");
         world.Scene.Spawn(root);
         world.RunFrames(3);
 

@@ -57,8 +57,8 @@ public sealed class HookOrderTests
         var journal = new Journal();
         var root = new SceneObject("root");
         var child = new SceneObject("child", root);
-        Probe(root, "root", journal);
-        Probe(child, "child", journal);
+        journal.Probe(root, "root");
+        journal.Probe(child, "child");
         world.Scene.Spawn(root);
         world.RunFrames(1);
 
@@ -77,7 +77,7 @@ public sealed class HookOrderTests
             if (hook == "Frame" && probe.Time.FrameCount == 1)
             {
                 var late = new SceneObject("late");
-                Probe(late, "late", journal);
+                journal.Probe(late, "late");
                 probe.Scene.Spawn(late);
             }
         });
@@ -152,12 +152,5 @@ public sealed class HookOrderTests
         Assert.Equal("p:AppPaused", journal.Entries[0]);
         Assert.DoesNotContain("p:PhysicsStep", journal.Entries);
         Assert.Equal("p:AppResumed", journal.Entries[^1]);
-    }
-
-    private static void Probe(SceneObject sceneObject, string label, Journal journal)
-    {
-        var probe = sceneObject.AddComponent<HookProbe>();
-        probe.Label = label;
-        probe.Journal = journal;
     }
 }

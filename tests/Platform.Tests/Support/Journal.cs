@@ -11,4 +11,13 @@ internal sealed class Journal
     public void Add(string entry) => entries.Add(entry);
 
     public void Clear() => entries.Clear();
+
+    /// <summary>Adds a probe to <paramref name="sceneObject"/> that writes here under <paramref name="label"/>.</summary>
+    public HookProbe Probe(Platform.Scenes.SceneObject sceneObject, string label)
+    {
+        var probe = sceneObject.AddComponent<HookProbe>();
+        probe.Journal = this;
+        probe.Label = label;
+        return probe;
+    }
 }
