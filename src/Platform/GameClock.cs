@@ -5,6 +5,7 @@ namespace Platform;
 /// frame; it advances by the frame time at the start of every frame, so frame N of a headless run
 /// (counted from 1) starts at N/60 s.
 /// </summary>
+[Scenes.SharedWhenCloned]
 public sealed class GameClock
 {
     /// <summary>The fixed physics step in seconds.</summary>

@@ -6,6 +6,7 @@ namespace Platform;
 /// The app's one random generator (xoshiro128**). Its sequence depends only on the seed, on every
 /// platform, so a seeded run repeats exactly.
 /// </summary>
+[Scenes.SharedWhenCloned]
 public sealed class SharedRandom
 {
     private uint s0, s1, s2, s3;

@@ -4,6 +4,7 @@ namespace Platform.Diagnostics;
 /// The engine log: plain lines with the exact texts the games write, no levels and no prefixes.
 /// Every line goes to each sink in the order the sinks were added.
 /// </summary>
+[Scenes.SharedWhenCloned]
 public sealed class EngineLog
 {
     private readonly List<ILogSink> sinks = [];

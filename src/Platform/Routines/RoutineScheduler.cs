@@ -13,9 +13,6 @@ internal sealed class RoutineScheduler(Scene scene)
     private long endOfFramePass;
     private bool anyEnded;
 
-    /// <summary>How many Routines are running now.</summary>
-    public int RunningCount => running.Count - CountEnded();
-
     public Routine Start(Component owner, IEnumerator steps, Routine? parent = null)
     {
         var routine = new Routine(owner, steps, this) { Parent = parent };
@@ -202,19 +199,5 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.Child = child;
         routine.Waiting = WaitKind.Child;
         return true;
-    }
-
-    private int CountEnded()
-    {
-        var ended = 0;
-        foreach (var routine in running)
-        {
-            if (!routine.IsRunning)
-            {
-                ended++;
-            }
-        }
-
-        return ended;
     }
 }

@@ -102,7 +102,6 @@ public sealed partial class Scene
 
         pendingDestroy.Clear();
         RunDestroys();
-        Unloaded = true;
     }
 
     private void RunStartedHooks(List<Component> hooks, Hook hook)

@@ -38,9 +38,6 @@ public sealed partial class Scene
     /// <summary>How many objects live in the scene now, counting every level of the hierarchy.</summary>
     public int ObjectCount { get; private set; }
 
-    /// <summary>True once the scene has been unloaded.</summary>
-    public bool Unloaded { get; private set; }
-
     internal RoutineScheduler Routines { get; }
 
     /// <summary>Creates an empty live object, as a root or under <paramref name="parent"/>.</summary>

@@ -82,9 +82,6 @@ public sealed partial class SceneObject
     /// <summary>False once the object has left its scene (or a template was destroyed).</summary>
     public bool Exists { get; private set; } = true;
 
-    /// <summary>True once <see cref="Destroy"/> was asked for, even before it takes effect.</summary>
-    public bool DestroyRequested => !double.IsNaN(DestroyAt) || !Exists;
-
     internal double DestroyAt { get; set; } = double.NaN;
 
     /// <summary>True when <paramref name="sceneObject"/> is not null and still exists.</summary>

@@ -10,7 +10,9 @@ namespace Platform.Scenes;
 /// Copies a scene-object hierarchy with its components. Authored state is copied deeply (lists,
 /// arrays, dictionaries and plain classes get their own copies); references to objects and
 /// components inside the hierarchy point to their copies, references outside it stay; events,
-/// Routine handles and fields marked <see cref="RuntimeStateAttribute"/> are not copied.
+/// Routine handles and fields marked <see cref="RuntimeStateAttribute"/> are not copied. Classes
+/// marked <see cref="SharedWhenClonedAttribute"/>, and framework types other than lists, arrays and
+/// dictionaries (a queue, say), are shared rather than copied.
 /// </summary>
 internal sealed class TemplateCloner
 {
