@@ -8,14 +8,20 @@ namespace Platform.Storage;
 /// The persisted key-value store: ints, floats and strings under string keys, kept in one flat JSON
 /// object (prefs.json). Every change reaches the disk before the call returns, by atomic replace.
 /// A value is read back only as the type it was stored as; any other type gives the default.
+/// A write the disk refuses is logged and the value kept for this run, so a full disk never cuts a game step short.
 /// </summary>
 [Scenes.SharedWhenCloned]
 public sealed class KeyValueStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly EngineLog? log;
 
-    private KeyValueStore(string? path) => this.path = path;
+    private KeyValueStore(string? path, EngineLog? log)
+    {
+        this.path = path;
+        this.log = log;
+    }
 
     /// <summary>The file behind the store, or null for a store kept in memory only.</summary>
     public string? FilePath => path;
@@ -32,7 +38,7 @@ public sealed class KeyValueStore
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
-        var store = new KeyValueStore(path);
+        var store = new KeyValueStore(path, log);
         if (!File.Exists(path))
         {
             return store;
@@ -53,7 +59,7 @@ public sealed class KeyValueStore
     }
 
     /// <summary>A store that lives in memory only, for tests and tools.</summary>
-    public static KeyValueStore InMemory() => new(null);
+    public static KeyValueStore InMemory() => new(null, null);
 
     /// <summary>True when the key holds a value.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -116,7 +122,14 @@ public sealed class KeyValueStore
 
         var buffer = new ArrayBufferWriter<byte>(256);
         KeyValueFile.Write(buffer, values);
-        AtomicFile.Replace(path, buffer.WrittenSpan);
+        try
+        {
+            AtomicFile.Replace(path, buffer.WrittenSpan);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"{Path.GetFileName(path)} could not be written ({exception.Message}); the change holds until the app closes");
+        }
     }
 
     private static string SetAside(string path)

@@ -119,4 +119,22 @@ public sealed class KeyValueStoreTests
         Assert.Equal(4, KeyValueStore.Open(path, new EngineLog()).GetInt("levelIndex"));
         Assert.False(File.Exists(path + ".tmp"));
     }
+
+    [Fact]
+    public void AWriteTheDiskRefusesIsLoggedAndTheValueKeptForTheRun()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var log = new EngineLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        var store = KeyValueStore.Open(path, log);
+        // A folder where the file should go makes every replace fail, as a read-only or full disk would.
+        Directory.CreateDirectory(path);
+
+        store.SetInt("levelIndex", 4);
+
+        Assert.Equal(4, store.GetInt("levelIndex"));
+        Assert.StartsWith("prefs.json could not be written", Assert.Single(lines.Lines), StringComparison.Ordinal);
+    }
 }
