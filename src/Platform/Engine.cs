@@ -25,10 +25,14 @@ namespace Platform;
 public sealed class Engine : IDisposable
 {
     private readonly List<IInputSource> inputSources = [];
-    private readonly List<IDisposable> owned = [];
     private double physicsAccumulator;
+    private const int MaxSceneRedirects = 8;
+
     private (string Name, Action<Scene> Populate)? pendingScene;
     private bool inFrame;
+    private bool switching;
+    private bool disposing;
+    private readonly FileLogSink? logFile;
 
     /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log.</summary>
     public Engine(EngineOptions? options = null)
@@ -44,9 +48,8 @@ public sealed class Engine : IDisposable
         if (options.DataDirectory is { } folder)
         {
             Directory.CreateDirectory(folder);
-            var file = new FileLogSink(Path.Combine(folder, "engine.log"));
-            owned.Add(file);
-            Log.AddSink(file);
+            logFile = new FileLogSink(Path.Combine(folder, "engine.log"));
+            Log.AddSink(logFile);
             Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
         }
         else
@@ -97,14 +100,21 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Replaces the running scene with a new one that <paramref name="populate"/> fills. Between frames
-    /// it happens at once; inside a frame, at the end of that frame.
+    /// it happens at once; inside a frame, at the end of that frame. Asked for while a scene is being
+    /// unloaded or filled, it replaces that scene before it runs a frame; the last request wins.
+    /// Asked for while the engine is being disposed, it is ignored.
     /// </summary>
     public void LoadScene(string name, Action<Scene> populate)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(populate);
+        if (disposing)
+        {
+            return;
+        }
+
         pendingScene = (name, populate);
-        if (!inFrame)
+        if (!inFrame && !switching)
         {
             SwitchScene();
         }
@@ -122,15 +132,23 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of wall time (capped at 0.1 s).</summary>
     public void RunFrame(double realSeconds)
     {
+        if (double.IsNaN(realSeconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(realSeconds), realSeconds, "A frame lasts a number of seconds.");
+        }
+
         if (inFrame)
         {
             throw new InvalidOperationException("A frame is already running; frames cannot nest.");
         }
 
+        ObjectDisposedException.ThrowIf(disposing, this);
+
         inFrame = true;
         var allocatedBefore = Stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         try
         {
+            Stats?.BeginFrame();
             Clock.BeginFrame(realSeconds);
             var mark = Stopwatch.GetTimestamp();
             Input.BeginFrame(Clock.FrameCount);
@@ -167,15 +185,28 @@ public sealed class Engine : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        Scene?.Unload();
-        Scene = null;
-        Recorder?.Dispose();
-        foreach (var resource in owned)
+        if (disposing)
         {
-            resource.Dispose();
+            return;
         }
 
-        owned.Clear();
+        disposing = true;
+        pendingScene = null;
+        UnloadScene();
+        Recorder?.Dispose();
+        if (logFile is not null)
+        {
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
+        }
+    }
+
+    /// <summary>Takes the running scene down now (its destroyed hooks run), leaving no scene; the window does this while it can still release what the scene drew with.</summary>
+    public void UnloadScene()
+    {
+        var scene = Scene;
+        Scene = null;
+        scene?.Unload();
     }
 
     private void RunFramePhases(Scene? scene, ref long mark)
@@ -208,6 +239,7 @@ public sealed class Engine : IDisposable
         if (scene is not null)
         {
             scene.Routines.RunEndOfFramePass();
+            mark = Measure(FramePhase.Routines, mark);
             scene.RunDestroys();
             scene.Routines.Compact();
         }
@@ -228,17 +260,35 @@ public sealed class Engine : IDisposable
         }
 
         var now = Stopwatch.GetTimestamp();
-        Stats.SetPhase(phase, now - since);
+        Stats.AddPhase(phase, now - since);
         return now;
     }
 
     private void SwitchScene()
     {
-        var (name, populate) = pendingScene!.Value;
-        pendingScene = null;
-        Scene?.Unload();
-        physicsAccumulator = 0;
-        Scene = new Scene(this, name);
-        populate(Scene);
+        switching = true;
+        try
+        {
+            // Unloading or filling a scene may ask for yet another; a few redirects are followed, a loop is not.
+            for (var redirects = 0; pendingScene is { } next && redirects <= MaxSceneRedirects; redirects++)
+            {
+                pendingScene = null;
+                UnloadScene();
+                if (pendingScene is not null)
+                {
+                    continue;
+                }
+
+                physicsAccumulator = 0;
+                Scene = new Scene(this, next.Name);
+                next.Populate(Scene);
+            }
+
+            pendingScene = null;
+        }
+        finally
+        {
+            switching = false;
+        }
     }
 }

@@ -82,7 +82,8 @@ public sealed class GameClock
         realSeconds = Math.Clamp(realSeconds, 0.0, MaxFrameSeconds);
         FrameCount++;
         RealFrameTime = (float)realSeconds;
-        FrameTimeExact = AppPaused ? 0.0 : realSeconds * timeScale;
+        // Capped after scaling too: a fast-forwarded frame must not pile up physics steps either.
+        FrameTimeExact = AppPaused ? 0.0 : Math.Min(realSeconds * timeScale, MaxFrameSeconds);
         GameTimeExact += FrameTimeExact;
     }
 }

@@ -16,6 +16,9 @@ public sealed class EngineLog
         sinks.Add(sink);
     }
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
     /// <summary>Writes one line. Line breaks inside it are folded to spaces, so one call is always one line.</summary>
     public void Write(string line)
     {

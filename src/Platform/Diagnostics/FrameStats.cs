@@ -24,8 +24,10 @@ public sealed class FrameStats
     /// <summary>How many frames were measured.</summary>
     public int Frames { get; private set; }
 
-    internal void SetPhase(FramePhase phase, long elapsedTicks) =>
-        current[(int)phase] = (float)(elapsedTicks * 1000.0 / Stopwatch.Frequency);
+    internal void BeginFrame() => Array.Clear(current);
+
+    internal void AddPhase(FramePhase phase, long elapsedTicks) =>
+        current[(int)phase] += (float)(elapsedTicks * 1000.0 / Stopwatch.Frequency);
 
     internal void EndFrame(long allocatedBytes)
     {

@@ -4,18 +4,21 @@ namespace Platform.Input;
 
 public sealed partial class InputState
 {
-    /// <summary>A finger went down; if no other finger is down it also presses the primary pointer.</summary>
+    // The finger that pressed the primary pointer; only it moves and releases the pointer.
+    private int? pointerFinger;
+
+    /// <summary>A finger went down; when no finger holds the primary pointer, this one presses it.</summary>
     public void BeginTouch(int id, Vector2 position)
     {
-        var first = FirstActiveTouchIndex() < 0;
         touches.Add(new Touch(id, TouchPhase.Began, position));
-        if (first)
+        if (pointerFinger is null)
         {
+            pointerFinger = id;
             PressPointer(position);
         }
     }
 
-    /// <summary>A finger moved; the first finger also moves the primary pointer.</summary>
+    /// <summary>A finger moved; the finger that holds the primary pointer also moves it.</summary>
     public void MoveTouch(int id, Vector2 position)
     {
         var index = IndexOf(id);
@@ -26,13 +29,13 @@ public sealed partial class InputState
 
         var phase = touches[index].Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
         touches[index] = new Touch(id, phase, position);
-        if (index == FirstActiveTouchIndex())
+        if (pointerFinger == id)
         {
             MovePointer(position);
         }
     }
 
-    /// <summary>A finger was lifted (or taken away by the system); the first finger also releases the primary pointer.</summary>
+    /// <summary>A finger was lifted (or taken away by the system); the finger that holds the primary pointer also releases it.</summary>
     public void EndTouch(int id, Vector2 position, bool canceled = false)
     {
         var index = IndexOf(id);
@@ -41,10 +44,10 @@ public sealed partial class InputState
             return;
         }
 
-        var wasFirst = index == FirstActiveTouchIndex();
         touches[index] = new Touch(id, canceled ? TouchPhase.Canceled : TouchPhase.Ended, position);
-        if (wasFirst)
+        if (pointerFinger == id)
         {
+            pointerFinger = null;
             ReleasePointer(position);
         }
     }
@@ -54,19 +57,6 @@ public sealed partial class InputState
         for (var i = 0; i < touches.Count; i++)
         {
             if (touches[i].Id == id && touches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private int FirstActiveTouchIndex()
-    {
-        for (var i = 0; i < touches.Count; i++)
-        {
-            if (touches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
             {
                 return i;
             }

@@ -55,7 +55,7 @@ public sealed partial class InputState
     /// <summary>Where the primary pointer is, in window pixels (origin bottom-left, y up).</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>The fingers on the screen this frame, the first one first.</summary>
+    /// <summary>The fingers on the screen this frame, in the order they went down.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>How many touches there are this frame.</summary>

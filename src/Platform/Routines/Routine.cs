@@ -36,7 +36,12 @@ public sealed class Routine
 
     internal Routine? Parent { get; set; }
 
-    /// <summary>Ends the Routine; it runs no further step. A Routine waiting for this one resumes in the next frame.</summary>
+    internal bool StartedByParent { get; init; }
+
+    /// <summary>
+    /// Ends the Routine; it runs no further step, and nested Routines its steps yielded as
+    /// enumerators end with it. A Routine waiting for this one resumes in the next frame.
+    /// </summary>
     public void Stop() => Scheduler.End(this, stopped: true);
 
     internal void MarkEnded() => IsRunning = false;

@@ -15,9 +15,9 @@ internal sealed class RoutineScheduler(Scene scene)
 
     public Routine Start(Component owner, IEnumerator steps, Routine? parent = null)
     {
-        var routine = new Routine(owner, steps, this) { Parent = parent };
+        var routine = new Routine(owner, steps, this) { Parent = parent, StartedByParent = parent is not null };
         var sceneObject = owner.SceneObject;
-        if (!sceneObject.Exists || sceneObject.Scene != scene || !sceneObject.ActiveInHierarchy)
+        if (owner.Removed || !sceneObject.Exists || sceneObject.Scene != scene || !sceneObject.ActiveInHierarchy)
         {
             scene.Engine.Log.Write($"Routine not started: '{sceneObject.Name}' is inactive or destroyed ({owner.GetType().Name})");
             routine.MarkEnded();
@@ -89,8 +89,13 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.Owner.Routines?.Remove(routine);
         if (routine.Child is { } child && child.Parent == routine)
         {
-            // The nested Routine goes on by itself; nobody waits for it any more.
             child.Parent = null;
+            // Steps this Routine started itself have no handle of their own and end with it; a
+            // yielded handle belongs to whoever started it and goes on by itself.
+            if (child.StartedByParent)
+            {
+                End(child, stopped: true);
+            }
         }
 
         routine.Child = null;
@@ -188,9 +193,12 @@ internal sealed class RoutineScheduler(Scene scene)
             return false;
         }
 
-        if (child.Parent is not null && child.Parent != routine)
+        var problem = child.Parent is not null && child.Parent != routine ? "a step waits for a Routine that another Routine already waits for"
+            : WaitsFor(child, routine) ? "a step waits for itself, or for a Routine that waits for it"
+            : null;
+        if (problem is not null)
         {
-            scene.LogFault(routine.Owner, "Routine", new InvalidOperationException("a step waits for a Routine that another Routine already waits for"));
+            scene.LogFault(routine.Owner, "Routine", new InvalidOperationException(problem));
             End(routine, stopped: false);
             return true;
         }
@@ -199,5 +207,18 @@ internal sealed class RoutineScheduler(Scene scene)
         routine.Child = child;
         routine.Waiting = WaitKind.Child;
         return true;
+    }
+
+    private static bool WaitsFor(Routine from, Routine target)
+    {
+        for (var current = from; current is not null; current = current.Child)
+        {
+            if (current == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

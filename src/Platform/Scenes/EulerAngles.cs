@@ -23,18 +23,18 @@ public static class EulerAngles
     {
         var m = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(rotation));
         // Rows of m are the rotated basis axes: row 3 is forward, row 1 right, row 2 up.
-        var sinPitch = Math.Clamp(-m.M32, -1f, 1f);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        var sinPitch = -m.M32;
+        var cosPitch = MathF.Sqrt((m.M31 * m.M31) + (m.M33 * m.M33));
+        var pitch = MathF.Atan2(sinPitch, cosPitch);
+        float yaw, roll;
+        if (cosPitch < 1e-6f)
         {
             // Looking straight up or down: yaw and roll turn about the same axis, so roll takes 0.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
             yaw = MathF.Atan2(-m.M13, m.M11);
             roll = 0f;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
             yaw = MathF.Atan2(m.M31, m.M33);
             roll = MathF.Atan2(m.M12, m.M22);
         }

@@ -8,7 +8,6 @@ public sealed partial class Scene
     private readonly List<Component> physicsHooks = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<SceneObject> pendingDestroy = [];
-    private readonly List<SceneObject> leaving = [];
     private bool componentsRemoved;
 
     /// <summary>Every live component, in creation order.</summary>
@@ -28,6 +27,7 @@ public sealed partial class Scene
     internal void Wake(Component component)
     {
         Enlist(component);
+        component.Created = true;
         Invoke(component, Hook.Created);
         RefreshShown(component);
     }
@@ -47,8 +47,12 @@ public sealed partial class Scene
 
     internal void OnActiveChanged(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components)
+        // By index: a hook may add a component to this object; it is shown by its own wake.
+        var components = sceneObject.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var component = components[i];
             if (!sceneObject.ActiveInHierarchy)
             {
                 component.StopAllRoutines();
@@ -94,6 +98,7 @@ public sealed partial class Scene
         {
             if (!components[i].Removed)
             {
+                components[i].Created = true;
                 Invoke(components[i], Hook.Created);
             }
         }
@@ -119,7 +124,6 @@ public sealed partial class Scene
 
     private void Enlist(Component component)
     {
-        component.Created = true;
         components.Add(component);
         pendingStart.Add(component);
         if (component.Hooks.Frame)
@@ -138,7 +142,10 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Takes an object and everything under it out of the scene: hidden and destroyed hooks run, then it is gone.</summary>
+    /// <summary>
+    /// Takes an object and everything under it out of the scene: hidden and destroyed hooks run, then
+    /// it is gone. What those hooks hang under the tree leaves with it; what they take out of it stays.
+    /// </summary>
     private void Leave(SceneObject root)
     {
         if (!root.Exists || root.Scene != this)
@@ -146,25 +153,22 @@ public sealed partial class Scene
             return;
         }
 
-        leaving.Clear();
-        CollectTree(root, leaving);
-        foreach (var sceneObject in leaving)
+        var takenDown = new HashSet<SceneObject>();
+        var tree = new List<SceneObject>();
+        var foundMore = true;
+        while (foundMore)
         {
-            sceneObject.StopAllRoutines();
-        }
-
-        foreach (var sceneObject in leaving)
-        {
-            foreach (var component in sceneObject.Components)
+            foundMore = false;
+            tree.Clear();
+            CollectTree(root, tree);
+            foreach (var sceneObject in tree)
             {
-                if (component.Shown)
+                // An earlier hook of this pass may have moved the object out of the tree; then it stays.
+                if (sceneObject.Transform.IsChildOf(root.Transform) && takenDown.Add(sceneObject))
                 {
-                    component.Shown = false;
-                    Invoke(component, Hook.Hidden);
+                    foundMore = true;
+                    TakeDown(sceneObject);
                 }
-
-                component.Removed = true;
-                Invoke(component, Hook.Destroyed);
             }
         }
 
@@ -178,9 +182,38 @@ public sealed partial class Scene
             root.Transform.RemoveFromParent();
         }
 
-        ObjectCount -= leaving.Count;
-        root.MarkGone();
-        leaving.Clear();
+        ObjectCount -= root.MarkGone();
+    }
+
+    /// <summary>Ends everything of one leaving object: its Routines, then hidden and destroyed hooks, including those of components its own hooks add.</summary>
+    private void TakeDown(SceneObject sceneObject)
+    {
+        sceneObject.StopAllRoutines();
+        var components = sceneObject.Components;
+        var handled = 0;
+        while (handled < components.Count)
+        {
+            var end = components.Count;
+            // Marked first, so nothing these hooks do can show the component again or start a Routine on it.
+            for (var i = handled; i < end; i++)
+            {
+                components[i].Removed = true;
+            }
+
+            for (var i = handled; i < end; i++)
+            {
+                var component = components[i];
+                if (component.Shown)
+                {
+                    component.Shown = false;
+                    Invoke(component, Hook.Hidden);
+                }
+
+                Invoke(component, Hook.Destroyed);
+            }
+
+            handled = end;
+        }
     }
 
     private static void CollectTree(SceneObject at, List<SceneObject> into)

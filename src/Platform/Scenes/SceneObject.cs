@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Platform.Scenes;
@@ -113,8 +114,10 @@ public sealed partial class SceneObject
     {
         if (Scene is null)
         {
+            // A part destroyed on a template is gone from it at once, so no clone brings it back.
             if (Exists)
             {
+                Transform.RemoveFromParent();
                 MarkGone();
             }
 
@@ -150,19 +153,43 @@ public sealed partial class SceneObject
             Scene.OnActiveChanged(this);
         }
 
-        foreach (var child in Transform.Children)
+        var count = Transform.ChildCount;
+        if (count == 0)
         {
-            child.SceneObject.RefreshActiveInHierarchy();
+            return;
+        }
+
+        // A snapshot: a hook may move children away meanwhile. A child that left was refreshed by its own move.
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            Transform.CopyChildren(children);
+            for (var i = 0; i < count; i++)
+            {
+                if (children[i].Parent == Transform)
+                {
+                    children[i].SceneObject.RefreshActiveInHierarchy();
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
-    internal void MarkGone()
+    /// <summary>Marks this object and everything under it as gone; returns how many objects that was.</summary>
+    internal int MarkGone()
     {
         Exists = false;
         Scene = null;
+        var count = 1;
         foreach (var child in Transform.Children)
         {
-            child.SceneObject.MarkGone();
+            count += child.SceneObject.MarkGone();
         }
+
+        return count;
     }
 }

@@ -11,8 +11,8 @@ namespace Platform.Scenes;
 /// arrays, dictionaries and plain classes get their own copies); references to objects and
 /// components inside the hierarchy point to their copies, references outside it stay; events,
 /// Routine handles and fields marked <see cref="RuntimeStateAttribute"/> are not copied. Classes
-/// marked <see cref="SharedWhenClonedAttribute"/>, and framework types other than lists, arrays and
-/// dictionaries (a queue, say), are shared rather than copied.
+/// marked <see cref="SharedWhenClonedAttribute"/>, read-only lists, and framework types other than
+/// arrays, lists, dictionaries, sets, queues and stacks are shared rather than copied.
 /// </summary>
 internal sealed class TemplateCloner
 {
@@ -126,8 +126,10 @@ internal sealed class TemplateCloner
         return value switch
         {
             Array array => CopyArray(array),
+            IList { IsReadOnly: true } => value,
             IList list when type.IsGenericType => CopyList(list, type),
             IDictionary dictionary when type.IsGenericType => CopyDictionary(dictionary, type),
+            IEnumerable items when type.IsGenericType && FillMethod(type) is { } fill => CopyFilled(items, type, fill),
             _ when type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true => value,
             _ => CopyRecord(value, type),
         };
@@ -155,11 +157,25 @@ internal sealed class TemplateCloner
 
     private Array CopyArray(Array array)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-        records.Add(array, copy);
-        for (var i = 0; i < array.Length; i++)
+        var lengths = new int[array.Rank];
+        for (var d = 0; d < lengths.Length; d++)
         {
-            copy.SetValue(CopyValue(array.GetValue(i)), i);
+            lengths[d] = array.GetLength(d);
+        }
+
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, lengths);
+        records.Add(array, copy);
+        var index = new int[lengths.Length];
+        for (var n = 0L; n < array.LongLength; n++)
+        {
+            var rest = n;
+            for (var d = lengths.Length - 1; d >= 0; d--)
+            {
+                index[d] = (int)(rest % lengths[d]);
+                rest /= lengths[d];
+            }
+
+            copy.SetValue(CopyValue(array.GetValue(index)), index);
         }
 
         return copy;
@@ -179,7 +195,7 @@ internal sealed class TemplateCloner
 
     private IDictionary CopyDictionary(IDictionary dictionary, Type type)
     {
-        var copy = (IDictionary)Activator.CreateInstance(type)!;
+        var copy = (IDictionary)NewWithSameComparer(dictionary, type);
         records.Add(dictionary, copy);
         foreach (DictionaryEntry entry in dictionary)
         {
@@ -187,6 +203,47 @@ internal sealed class TemplateCloner
         }
 
         return copy;
+    }
+
+    /// <summary>How sets, queues and stacks take items back, in the order they enumerate them.</summary>
+    private static MethodInfo? FillMethod(Type type)
+    {
+        var definition = type.GetGenericTypeDefinition();
+        var name = definition == typeof(HashSet<>) || definition == typeof(SortedSet<>) ? "Add"
+            : definition == typeof(Queue<>) ? "Enqueue"
+            : definition == typeof(Stack<>) ? "Push"
+            : null;
+        return name is null ? null : type.GetMethod(name, [type.GetGenericArguments()[0]]);
+    }
+
+    private object CopyFilled(IEnumerable items, Type type, MethodInfo fill)
+    {
+        var copy = NewWithSameComparer(items, type);
+        records.Add(items, copy);
+        var copied = new List<object?>();
+        foreach (var item in items)
+        {
+            copied.Add(CopyValue(item));
+        }
+
+        // A stack enumerates from the top, so it is rebuilt from the bottom up.
+        if (type.GetGenericTypeDefinition() == typeof(Stack<>))
+        {
+            copied.Reverse();
+        }
+
+        foreach (var item in copied)
+        {
+            fill.Invoke(copy, [item]);
+        }
+
+        return copy;
+    }
+
+    private static object NewWithSameComparer(object collection, Type type)
+    {
+        var comparer = type.GetProperty("Comparer")?.GetValue(collection);
+        return (comparer is null ? Activator.CreateInstance(type) : Activator.CreateInstance(type, comparer))!;
     }
 
     private object CopyRecord(object value, Type type)

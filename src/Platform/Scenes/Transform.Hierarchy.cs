@@ -118,9 +118,8 @@ public sealed partial class Transform
             }
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // Work out the new local pose before anything changes, so a failure leaves the hierarchy as it was.
+        var keptLocal = keepWorldPose ? LocalPoseUnder(parent) : null;
 
         if (Parent is null)
         {
@@ -141,20 +140,48 @@ public sealed partial class Transform
             parent.children.Add(this);
         }
 
-        worldDirty = false;
-        MarkWorldDirty();
-        if (keepWorldPose)
+        if (keptLocal is { } pose)
         {
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
-                parentScale.X == 0f ? worldScale.X : worldScale.X / parentScale.X,
-                parentScale.Y == 0f ? worldScale.Y : worldScale.Y / parentScale.Y,
-                parentScale.Z == 0f ? worldScale.Z : worldScale.Z / parentScale.Z);
-            SetPose(worldPosition, worldRotation);
+            localPosition = pose.Position;
+            localRotation = pose.Rotation;
+            localScale = pose.Scale;
         }
 
+        worldDirty = false;
+        MarkWorldDirty();
         SceneObject.RefreshActiveInHierarchy();
     }
+
+    /// <summary>
+    /// The local pose that keeps this transform's world pose under <paramref name="parent"/>, or null
+    /// when the parent is flattened to zero scale and no local pose can (the local pose then stays).
+    /// </summary>
+    private (Vector3 Position, Quaternion Rotation, Vector3 Scale)? LocalPoseUnder(Transform? parent)
+    {
+        var world = LocalToWorld;
+        if (parent is null)
+        {
+            return Matrix4x4.Decompose(world, out var rootScale, out var rootRotation, out var rootPosition)
+                ? (rootPosition, Quaternion.Normalize(rootRotation), rootScale)
+                : (Position, Rotation, LossyScale);
+        }
+
+        if (!Matrix4x4.Invert(parent.LocalToWorld, out var parentInverse))
+        {
+            return null;
+        }
+
+        var local = world * parentInverse;
+        if (Matrix4x4.Decompose(local, out var scale, out var rotation, out var position))
+        {
+            return (position, Quaternion.Normalize(rotation), scale);
+        }
+
+        // A sheared result (a turned child under a stretched parent) has no exact pose: keep position and rotation.
+        return (Vector3.Transform(Position, parentInverse), Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * Rotation), localScale);
+    }
+
+    internal void CopyChildren(Transform[] into) => children.CopyTo(into);
 
     internal void RemoveFromParent()
     {

@@ -12,6 +12,12 @@ internal static class KeyValueFile
 {
     public static void Parse(ReadOnlySpan<byte> json, Dictionary<string, object> into)
     {
+        // A file saved by a text editor may start with a byte-order mark; it is no part of the JSON.
+        if (json.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {

@@ -48,7 +48,8 @@ public sealed class KeyValueStore
         {
             KeyValueFile.Parse(File.ReadAllBytes(path), store.values);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException
+            or InvalidOperationException or System.Text.DecoderFallbackException)
         {
             store.values.Clear();
             var kept = SetAside(path);
