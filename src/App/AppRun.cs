@@ -75,10 +75,19 @@ internal static class AppRun
             return 1;
         }
 
-        // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a window.
-        engine.AddInputSource(script is null ? window : script);
+        // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a
+        // window; the window still reports its size, which replayed positions are measured against.
+        window.FeedsPointer = script is null;
+        engine.AddInputSource(window);
+        if (script is not null)
+        {
+            engine.AddInputSource(script);
+        }
+
         engine.LoadScene(options.Scene, PlaceholderScenes.Populate);
         window.Run(engine);
+        // The scene goes while the window is still open, so its destroyed hooks can release what it drew with.
+        engine.UnloadScene();
         return 0;
     }
 

@@ -20,6 +20,9 @@ public sealed class DesktopWindow : IDisposable, IInputSource
         open = true;
     }
 
+    /// <summary>Whether the mouse drives the primary pointer; off while an input file replays, when only the window size is fed.</summary>
+    public bool FeedsPointer { get; set; } = true;
+
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
     public static DesktopWindow? TryOpen(WindowSettings settings, out string error)
     {
@@ -83,6 +86,11 @@ public sealed class DesktopWindow : IDisposable, IInputSource
     public void Fill(InputState input)
     {
         input.WindowSize = new Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        if (!FeedsPointer)
+        {
+            return;
+        }
+
         var position = RaylibConvert.ToEngineScreen(GetMousePosition(), input.WindowSize.Y);
         if (IsMouseButtonPressed(MouseButton.Left))
         {

@@ -35,6 +35,7 @@ public sealed class SharedRandom
     public float Range(float min, float max) => min + ((max - min) * Value);
 
     /// <summary>An integer drawn uniformly from the half-open range [min, maxExclusive); min when the range is empty.</summary>
+    /// <remarks>Whole-number literals pick this overload: write <c>Range(1f, 3f)</c> for a float from the closed range.</remarks>
     public int Range(int min, int maxExclusive)
     {
         if (maxExclusive <= min)

@@ -43,7 +43,9 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The scene the object lives in; a template's components have none and throw.</summary>
-    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"'{SceneObject.Name}' is a template, not part of a scene; clone it first.");
+    public Scene Scene => SceneObject.Scene ?? (SceneObject.Exists
+        ? throw new InvalidOperationException($"'{SceneObject.Name}' is a template, not part of a scene; clone it first.")
+        : throw new ObjectDestroyedException(SceneObject.Name));
 
     /// <summary>The clock of the running engine.</summary>
     public GameClock Time => Scene.Engine.Clock;

@@ -125,6 +125,22 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>Every live component that is a <typeparamref name="T"/>, in creation order.</summary>
+    public List<T> FindComponents<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var component in Components)
+        {
+            if (!component.Removed && component is T match)
+            {
+                found.Add(match);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>The first object of that name, depth first through the roots, or null.</summary>
     public SceneObject? FindByName(string name)
     {

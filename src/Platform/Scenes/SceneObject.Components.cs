@@ -111,7 +111,7 @@ public sealed partial class SceneObject
     {
         if (!Exists)
         {
-            throw new InvalidOperationException($"'{Name}' has been destroyed; no component can be added to it.");
+            throw new ObjectDestroyedException(Name);
         }
 
         component.Attach(this);

@@ -83,6 +83,9 @@ public sealed partial class SceneObject
     /// <summary>False once the object has left its scene (or a template was destroyed).</summary>
     public bool Exists { get; private set; } = true;
 
+    /// <summary>True from a <see cref="Destroy"/> call until the object leaves the scene, so later work of the same frame can pass it by.</summary>
+    public bool DestroyPending => Exists && !double.IsNaN(DestroyAt);
+
     internal double DestroyAt { get; set; } = double.NaN;
 
     /// <summary>True when <paramref name="sceneObject"/> is not null and still exists.</summary>
@@ -97,6 +100,11 @@ public sealed partial class SceneObject
     /// </summary>
     public void SetActive(bool active)
     {
+        if (!Exists)
+        {
+            throw new ObjectDestroyedException(name);
+        }
+
         if (activeSelf == active)
         {
             return;

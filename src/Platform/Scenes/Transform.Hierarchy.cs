@@ -98,6 +98,7 @@ public sealed partial class Transform
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
+        ThrowIfGone();
         if (parent == Parent)
         {
             return;

@@ -26,6 +26,7 @@ public sealed partial class Transform
         get => localPosition;
         set
         {
+            ThrowIfGone();
             localPosition = value;
             MarkWorldDirty();
         }
@@ -37,6 +38,7 @@ public sealed partial class Transform
         get => localRotation;
         set
         {
+            ThrowIfGone();
             localRotation = Quaternion.Normalize(value);
             MarkWorldDirty();
         }
@@ -48,6 +50,7 @@ public sealed partial class Transform
         get => localScale;
         set
         {
+            ThrowIfGone();
             localScale = value;
             MarkWorldDirty();
         }
@@ -111,6 +114,7 @@ public sealed partial class Transform
     /// <summary>Sets local position and rotation in one call.</summary>
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {
+        ThrowIfGone();
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
         MarkWorldDirty();
@@ -169,6 +173,14 @@ public sealed partial class Transform
             f.X, f.Y, f.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    private void ThrowIfGone()
+    {
+        if (!SceneObject.Exists)
+        {
+            throw new ObjectDestroyedException(SceneObject.Name);
+        }
     }
 
     private void RefreshWorld()

@@ -128,4 +128,43 @@ public sealed class DestroyTests
 
         Assert.Equal(["child:Shown", "child:BeforeFirstFrame", "child:Frame", "child:AfterFrame"], journal.Entries);
     }
+
+    [Fact]
+    public void UsingAnObjectThatHasLeftStopsTheStepWithALineNamingIt()
+    {
+        using var world = new TestWorld();
+        var puck = world.Scene.CreateObject("puck");
+        world.Spawn<HookProbe>("skater", p => p.OnHook = (_, hook) =>
+        {
+            if (hook == "Frame")
+            {
+                puck.Transform.LocalPosition += Vector3.UnitZ;
+            }
+        });
+        world.RunFrames(1);
+
+        puck.Destroy();
+        Assert.True(puck.DestroyPending);
+        world.RunFrames(2);
+
+        Assert.False(puck.DestroyPending);
+        Assert.Equal(
+            "Exception in 'skater' HookProbe.Frame: ObjectDestroyedException: 'puck' has been destroyed; check SceneObject.IsAlive before using it.",
+            world.LogLines.Lines[0]);
+        Assert.Throws<ObjectDestroyedException>(() => puck.SetActive(true));
+        Assert.Throws<ObjectDestroyedException>(() => puck.AddComponent<HookProbe>());
+    }
+
+    [Fact]
+    public void FindingComponentsSkipsThoseWhoseObjectsLeft()
+    {
+        using var world = new TestWorld();
+        var kept = world.Spawn<HookProbe>("kept");
+        world.Spawn<HookProbe>("gone").SceneObject.Destroy();
+        world.Spawn<RoutineHost>("other");
+
+        world.RunFrames(1);
+
+        Assert.Equal([kept], world.Scene.FindComponents<HookProbe>());
+    }
 }
