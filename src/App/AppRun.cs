@@ -28,7 +28,7 @@ internal static class AppRun
         using var engine = OpenEngine(options, dataDirectory);
         if (options.RecordFile is not null)
         {
-            engine.Recorder = OpenRecorder(options.RecordFile);
+            engine.Recorder = new InputRecorder(OpenForWriting(options.RecordFile, "--record"));
         }
 
         var input = engine.Input;
@@ -100,18 +100,6 @@ internal static class AppRun
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new CommandLineException($"cannot use the data directory {dataDirectory}: {exception.Message}; pick another with --data-dir");
-        }
-    }
-
-    private static InputRecorder OpenRecorder(string path)
-    {
-        try
-        {
-            return new InputRecorder(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new CommandLineException($"--record: cannot write {path}: {exception.Message}");
         }
     }
 

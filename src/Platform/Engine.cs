@@ -24,15 +24,15 @@ namespace Platform;
 [SharedWhenCloned]
 public sealed class Engine : IDisposable
 {
-    private readonly List<IInputSource> inputSources = [];
-    private double physicsAccumulator;
     private const int MaxSceneRedirects = 8;
 
+    private readonly List<IInputSource> inputSources = [];
+    private readonly FileLogSink? logFile;
+    private double physicsAccumulator;
     private (string Name, Action<Scene> Populate)? pendingScene;
     private bool inFrame;
     private bool switching;
     private bool disposing;
-    private readonly FileLogSink? logFile;
 
     /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log.</summary>
     public Engine(EngineOptions? options = null)

@@ -7,8 +7,16 @@ public sealed class InputRecorder : IDisposable
 
     /// <summary>Starts a recording into <paramref name="path"/>, replacing the file.</summary>
     public InputRecorder(string path)
+        : this(new StreamWriter(path, append: false))
     {
-        writer = new StreamWriter(path, append: false) { NewLine = "\n" };
+    }
+
+    /// <summary>Starts a recording into <paramref name="writer"/>, which the recorder then owns and closes.</summary>
+    public InputRecorder(TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.NewLine = "\n";
+        this.writer = writer;
     }
 
     /// <summary>Writes this frame's pointer events.</summary>
