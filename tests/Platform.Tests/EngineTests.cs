@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Scenes;
 
 namespace Platform.Tests;
@@ -30,16 +31,21 @@ public sealed class EngineTests
     public void EachPhysicsStepRunsTheStepHooksFirstThenTheWorldBeforeTheFramesStart()
     {
         using var world = new TestWorld();
-        var journal = new Journal();
-        world.Scene.Physics = new JournalWorld(journal);
-        world.Spawn<HookProbe>("p", p => { p.Journal = journal; p.Label = "p"; });
+        var seen = new List<string>();
+        world.Spawn<HookProbe>("p", p =>
+        {
+            var body = p.SceneObject.AddComponent<RigidBody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(1f, 0f, 0f);
+            p.OnHook = (probe, hook) => seen.Add($"{hook}@{probe.Transform.Position.X:0.00}");
+        });
         world.RunFrames(1);
-        journal.Clear();
+        seen.Clear();
 
-        // 1/60 s left over from the first frame plus 0.03 s makes two whole steps.
+        // 1/60 s left over from the first frame plus 0.03 s makes two whole steps; each world step moves the body 0.02.
         world.Engine.RunFrame(0.03);
 
-        Assert.Equal(["p:PhysicsStep", "world:0.02", "p:PhysicsStep", "world:0.02", "p:Frame", "p:AfterFrame"], journal.Entries);
+        Assert.Equal(["PhysicsStep@0.00", "PhysicsStep@0.02", "Frame@0.04", "AfterFrame@0.04"], seen);
     }
 
     [Fact]
@@ -98,10 +104,5 @@ public sealed class EngineTests
         Assert.Equal(1 << 11 | 1, layers.Mask("Unfilled", "Default"));
         Assert.Equal(-1, layers.NumberOf("obs"));
         Assert.Throws<ArgumentException>(() => layers.Define(12, "Unfilled"));
-    }
-
-    private sealed class JournalWorld(Journal journal) : Platform.Physics.IPhysicsSimulation
-    {
-        public void Step(float seconds) => journal.Add($"world:{seconds}");
     }
 }

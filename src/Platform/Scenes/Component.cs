@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Diagnostics;
 using Platform.Input;
+using Platform.Physics;
 using Platform.Routines;
 using Platform.Storage;
 
@@ -12,7 +13,7 @@ namespace Platform.Scenes;
 /// <item><see cref="OnCreated"/> once, when the component joins a scene (after cloning has copied every field);</item>
 /// <item><see cref="OnShown"/> whenever it becomes enabled on an object active in the hierarchy, <see cref="OnHidden"/> when it stops being so;</item>
 /// <item><see cref="OnBeforeFirstFrame"/> once, in the first frame it is shown, before any per-frame hook of its own;</item>
-/// <item>each frame: <see cref="OnPhysicsStep"/> per physics step, then <see cref="OnFrame"/>, then <see cref="OnAfterFrame"/>;</item>
+/// <item>each frame: <see cref="OnPhysicsStep"/> per physics step, each step followed by its <see cref="OnCollisionBegins"/> and <see cref="OnTriggerEntered"/> reactions, then <see cref="OnFrame"/>, then <see cref="OnAfterFrame"/>;</item>
 /// <item><see cref="OnAppPaused"/> and <see cref="OnAppResumed"/> when the app loses and regains the foreground;</item>
 /// <item><see cref="OnHidden"/> (if shown) and then <see cref="OnDestroyed"/> when its object leaves the scene at the end of a frame.</item>
 /// </list>
@@ -161,6 +162,23 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs after a physics step in which this object's collider (or a collider of its rigid body)
+    /// began to touch another solid collider: once per touching episode.
+    /// </summary>
+    /// <remarks>Moving, disabling or destroying objects here is safe; the world is not stepping.</remarks>
+    protected virtual void OnCollisionBegins(Collision collision)
+    {
+    }
+
+    /// <summary>
+    /// Runs after a physics step in which a collider began to overlap a trigger volume, on both
+    /// sides: once per overlap episode. <paramref name="other"/> is the collider on the other side.
+    /// </summary>
+    protected virtual void OnTriggerEntered(Collider other)
+    {
+    }
+
     /// <summary>Runs when the app goes to the background; game time stops.</summary>
     protected virtual void OnAppPaused()
     {
@@ -194,6 +212,10 @@ public abstract class Component
             default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Unknown hook.");
         }
     }
+
+    internal void RunCollisionBegins(Collision collision) => OnCollisionBegins(collision);
+
+    internal void RunTriggerEntered(Collider other) => OnTriggerEntered(other);
 
     internal void Attach(SceneObject owner)
     {

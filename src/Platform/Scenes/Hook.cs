@@ -24,6 +24,12 @@ public enum Hook
     /// <summary><see cref="Component.OnPhysicsStep"/>.</summary>
     PhysicsStep,
 
+    /// <summary><see cref="Component.OnCollisionBegins"/>.</summary>
+    CollisionBegins,
+
+    /// <summary><see cref="Component.OnTriggerEntered"/>.</summary>
+    TriggerEntered,
+
     /// <summary><see cref="Component.OnAppPaused"/>.</summary>
     AppPaused,
 

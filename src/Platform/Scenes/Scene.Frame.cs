@@ -22,7 +22,7 @@ public sealed partial class Scene
                 }
             }
 
-            Physics?.Step(GameClock.PhysicsStep);
+            Physics.Step(GameClock.PhysicsStep);
         }
         finally
         {
@@ -102,6 +102,7 @@ public sealed partial class Scene
 
         pendingDestroy.Clear();
         RunDestroys();
+        Physics.Dispose();
     }
 
     private void RunStartedHooks(List<Component> hooks, Hook hook)

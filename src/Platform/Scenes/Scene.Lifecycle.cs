@@ -1,3 +1,5 @@
+using Platform.Physics;
+
 namespace Platform.Scenes;
 
 public sealed partial class Scene
@@ -72,6 +74,32 @@ public sealed partial class Scene
         catch (Exception exception)
         {
             LogFault(component, hook.ToString(), exception);
+        }
+    }
+
+    /// <summary>Raises collision-begins on one component, logging what it throws.</summary>
+    internal void InvokeCollisionBegins(Component component, Collision collision)
+    {
+        try
+        {
+            component.RunCollisionBegins(collision);
+        }
+        catch (Exception exception)
+        {
+            LogFault(component, nameof(Hook.CollisionBegins), exception);
+        }
+    }
+
+    /// <summary>Raises trigger-entered on one component, logging what it throws.</summary>
+    internal void InvokeTriggerEntered(Component component, Collider other)
+    {
+        try
+        {
+            component.RunTriggerEntered(other);
+        }
+        catch (Exception exception)
+        {
+            LogFault(component, nameof(Hook.TriggerEntered), exception);
         }
     }
 

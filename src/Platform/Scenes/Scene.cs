@@ -18,6 +18,7 @@ public sealed partial class Scene
         Engine = engine;
         Name = name;
         Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
     }
 
     /// <summary>The scene's name, as --scene names it.</summary>
@@ -29,8 +30,8 @@ public sealed partial class Scene
     /// <summary>Layer names of this scene.</summary>
     public LayerTable Layers { get; } = new();
 
-    /// <summary>The physics world stepped every fixed step, once physics is set up for the scene.</summary>
-    public IPhysicsSimulation? Physics { get; set; }
+    /// <summary>The scene's rigid-body world: layers that collide, ray casts, and the debug view.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The objects without a parent, in order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
@@ -39,6 +40,11 @@ public sealed partial class Scene
     public int ObjectCount { get; private set; }
 
     internal RoutineScheduler Routines { get; }
+
+    /// <summary>Counts reparentings, so the physics world knows when colliders may have changed bodies.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Creates an empty live object, as a root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

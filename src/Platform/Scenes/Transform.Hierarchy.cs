@@ -150,6 +150,7 @@ public sealed partial class Transform
 
         worldDirty = false;
         MarkWorldDirty();
+        SceneObject.Scene?.NoteHierarchyChanged();
         SceneObject.RefreshActiveInHierarchy();
     }
 

@@ -14,11 +14,15 @@ public sealed partial class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private uint poseVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The scene object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
+
+    /// <summary>Changes whenever the world pose may have changed, so the physics world reads only what moved.</summary>
+    internal uint PoseVersion => poseVersion;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -214,6 +218,7 @@ public sealed partial class Transform
         }
 
         worldDirty = true;
+        poseVersion++;
         foreach (var child in children)
         {
             child.MarkWorldDirty();

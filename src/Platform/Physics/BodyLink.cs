@@ -1,0 +1,49 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Platform.Scenes;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// One body of the physics library and what it stands for: a <see cref="RigidBody"/> with the
+/// colliders at or below its object, or a single static collider.
+/// </summary>
+internal sealed class BodyLink
+{
+    public BodyLink(Jitter2.Dynamics.RigidBody body, RigidBody? owner, Transform transform)
+    {
+        Body = body;
+        Owner = owner;
+        Transform = transform;
+    }
+
+    public Jitter2.Dynamics.RigidBody Body { get; }
+
+    /// <summary>The rigid body component, or null for a static collider's body.</summary>
+    public RigidBody? Owner { get; }
+
+    /// <summary>The transform the body's pose is read from and, when dynamic, written to.</summary>
+    public Transform Transform { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    public bool IsStatic => Owner is null;
+
+    public bool IsDynamic => Owner is { IsKinematic: false };
+
+    public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>The transform version when the body's pose was last read from it or written to it.</summary>
+    public uint SyncedVersion { get; set; }
+
+    /// <summary>The pose handed to the library at the last step, for a kinematic body's velocity.</summary>
+    public Vector3 SteppedPosition { get; set; }
+
+    public Vector3 KinematicVelocity { get; set; }
+
+    public bool WasActive { get; set; }
+
+    public Action<Arbiter>? BeginHandler { get; set; }
+
+    public Action<Arbiter>? EndHandler { get; set; }
+}

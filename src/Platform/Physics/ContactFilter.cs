@@ -1,0 +1,25 @@
+using Jitter2.Collision;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Keeps pairs out of the contact solver when their layers do not collide or when either is a
+/// trigger volume: triggers never push, they are reported by the world's own overlap pass.
+/// </summary>
+internal sealed class ContactFilter(LayerCollisionMatrix matrix) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        {
+            return true;
+        }
+
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger)
+        {
+            return false;
+        }
+
+        return matrix.CollidesUnchecked(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    internal Vector3 VelocityOf(RigidBody owner)
+    {
+        if (owner.Link is not { } link)
+        {
+            return owner.Motion.Velocity;
+        }
+
+        if (owner.IsKinematic)
+        {
+            return link.KinematicVelocity;
+        }
+
+        return IsSleeping(owner) ? Vector3.Zero : link.Body.Velocity.ToNumerics();
+    }
+
+    internal Vector3 AngularVelocityOf(RigidBody owner)
+    {
+        if (owner.Link is not { } link)
+        {
+            return owner.Motion.AngularVelocity;
+        }
+
+        return owner.IsKinematic || IsSleeping(owner) ? Vector3.Zero : link.Body.AngularVelocity.ToNumerics();
+    }
+
+    internal void SetVelocity(RigidBody owner, Vector3 velocity)
+    {
+        if (owner.Link is { } link && !owner.IsKinematic)
+        {
+            // A non-zero velocity wakes the body; zero leaves a sleeper asleep.
+            link.Body.Velocity = velocity.ToJitter();
+            if (velocity != Vector3.Zero)
+            {
+                Wake(owner);
+            }
+        }
+    }
+
+    internal void SetAngularVelocity(RigidBody owner, Vector3 angularVelocity)
+    {
+        if (owner.Link is { } link && !owner.IsKinematic && !owner.FreezeRotation)
+        {
+            link.Body.AngularVelocity = angularVelocity.ToJitter();
+            if (angularVelocity != Vector3.Zero)
+            {
+                Wake(owner);
+            }
+        }
+    }
+
+    internal bool IsSleeping(RigidBody owner) =>
+        owner.Link is { } link && (owner.Motion.SleepRequested || !link.Body.IsActive);
+
+    internal void Sleep(RigidBody owner)
+    {
+        if (owner.Link is not { } link)
+        {
+            return;
+        }
+
+        if (!owner.IsKinematic)
+        {
+            link.Body.Velocity = JVector.Zero;
+            link.Body.AngularVelocity = JVector.Zero;
+        }
+
+        owner.Motion.SleepRequested = true;
+        link.Body.SetActivationState(false);
+    }
+
+    internal void Wake(RigidBody owner)
+    {
+        if (owner.Link is { } link)
+        {
+            owner.Motion.SleepRequested = false;
+            link.Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>The change of angular velocity a torque impulse gives, through the body's inertia in the world.</summary>
+    internal Vector3 ApplyInverseInertia(RigidBody owner, Vector3 torque)
+    {
+        if (owner.Link is not { } link || torque == Vector3.Zero)
+        {
+            return torque / owner.Mass;
+        }
+
+        var rotation = link.Body.Orientation.ToNumerics();
+        var local = Vector3.Transform(torque, Quaternion.Inverse(rotation)).ToJitter();
+        var turned = JVector.Transform(local, link.Body.InverseInertia).ToNumerics();
+        return Vector3.Transform(turned, rotation);
+    }
+
+    internal void ApplyMass(RigidBody owner)
+    {
+        if (owner.Link is { } link)
+        {
+            link.Body.SetMassInertia(owner.Mass);
+            ApplyFreezeRotation(owner);
+        }
+    }
+
+    internal void ApplyMotionType(RigidBody owner)
+    {
+        if (owner.Link is not { } link)
+        {
+            return;
+        }
+
+        link.Body.MotionType = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        link.Body.Velocity = JVector.Zero;
+        link.Body.AngularVelocity = JVector.Zero;
+        link.KinematicVelocity = Vector3.Zero;
+        link.SteppedPosition = link.Transform.Position;
+        // Whatever the transform says now is where the body goes on.
+        link.SyncedVersion = unchecked(link.Transform.PoseVersion - 1);
+        Wake(owner);
+    }
+
+    internal void ApplyCollisionDetection(RigidBody owner)
+    {
+        if (owner.Link is { } link)
+        {
+            link.Body.EnableCcd = owner.CollisionDetection != CollisionDetectionMode.Discrete;
+        }
+    }
+
+    internal void ApplyFreezeRotation(RigidBody owner)
+    {
+        if (owner.Link is not { } link)
+        {
+            return;
+        }
+
+        link.Body.AllowedMotion = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (owner.FreezeRotation && !owner.IsKinematic)
+        {
+            link.Body.AngularVelocity = JVector.Zero;
+        }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<ulong, Collider> shapesById = [];
+    private readonly Dictionary<PairKey, (Collider A, Collider B)> touching = [];
+    private readonly List<(Collider A, Collider B)> endedContacts = [];
+    private readonly List<Reaction> reactions = [];
+    private readonly List<IDynamicTreeProxy> overlapCandidates = [];
+    private HashSet<PairKey> overlapping = [];
+    private HashSet<PairKey> overlappingNow = [];
+    private long purgedId;
+    private Predicate<PairKey>? purgeMatch;
+
+    private void SubscribeContacts(BodyLink link)
+    {
+        // Both bodies of a pair hear the library's events; each pair is taken from its first body only.
+        link.BeginHandler = arbiter =>
+        {
+            if (arbiter.Body1 == link.Body)
+            {
+                OnContactBegan(arbiter);
+            }
+        };
+        link.EndHandler = arbiter =>
+        {
+            if (arbiter.Body1 == link.Body)
+            {
+                OnContactEnded(arbiter);
+            }
+        };
+        link.Body.BeginCollide += link.BeginHandler;
+        link.Body.EndCollide += link.EndHandler;
+    }
+
+    private void OnContactBegan(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!shapesById.TryGetValue(data.Key.Key1, out var a) || !shapesById.TryGetValue(data.Key.Key2, out var b))
+        {
+            return;
+        }
+
+        // A contact the library drops and finds again (a moved body loses its cached contacts) is the same episode.
+        if (!touching.TryAdd(PairKey.Of(a, b), (a, b)))
+        {
+            return;
+        }
+
+        var point = (arbiter.Body1.Position.ToNumerics() + arbiter.Body2.Position.ToNumerics()) / 2f;
+        var normal = Vector3.Normalize(arbiter.Body2.Position.ToNumerics() - arbiter.Body1.Position.ToNumerics());
+        if ((data.UsageMask & Jitter2.Dynamics.ContactData.MaskContact0) != 0)
+        {
+            point = arbiter.Body1.Position.ToNumerics() + data.Contact0.RelativePosition1.ToNumerics();
+            normal = data.Contact0.Normal.ToNumerics();
+        }
+
+        // The library's normal points from the first body to the second.
+        reactions.Add(Reaction.Contact(a, b, point, float.IsFinite(normal.X) ? normal : Vector3.UnitY));
+    }
+
+    private void OnContactEnded(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (shapesById.TryGetValue(data.Key.Key1, out var a) && shapesById.TryGetValue(data.Key.Key2, out var b))
+        {
+            endedContacts.Add((a, b));
+        }
+    }
+
+    /// <summary>Pairs whose contact ended, or whose shapes were rebuilt, stay touching only if the library still holds a contact for them.</summary>
+    private void SettleEndedContacts()
+    {
+        foreach (var (a, b) in endedContacts)
+        {
+            if (!StillInContact(a, b))
+            {
+                touching.Remove(PairKey.Of(a, b));
+            }
+        }
+
+        endedContacts.Clear();
+    }
+
+    private bool StillInContact(Collider a, Collider b)
+    {
+        if (world is null || a.Link?.Shape is not { } shapeA || b.Link?.Shape is not { } shapeB)
+        {
+            return false;
+        }
+
+        return world.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _) || world.GetArbiter(shapeB.ShapeId, shapeA.ShapeId, out _);
+    }
+
+    /// <summary>A collider's shape is about to be replaced: its touching pairs are checked again after the next step.</summary>
+    private void VerifyEpisodesOf(Collider collider)
+    {
+        var id = collider.Id;
+        foreach (var (key, pair) in touching)
+        {
+            if (key.Involves(id))
+            {
+                endedContacts.Add(pair);
+            }
+        }
+    }
+
+    /// <summary>The collider leaves: its episodes end and no reaction of this step names it any more.</summary>
+    private void EndEpisodesOf(Collider collider)
+    {
+        purgedId = collider.Id;
+        purgeMatch ??= key => key.Involves(purgedId);
+        foreach (var (key, _) in touching)
+        {
+            if (key.Involves(purgedId))
+            {
+                touching.Remove(key);
+            }
+        }
+
+        overlapping.RemoveWhere(purgeMatch);
+        overlappingNow.RemoveWhere(purgeMatch);
+    }
+
+    /// <summary>
+    /// Our own overlap pass: the library reports no contact between kinematic and static bodies, and
+    /// triggers are kept out of its solver, so every trigger volume is tested against what its bounds touch.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        overlappingNow.Clear();
+        var tree = world!.DynamicTree;
+        foreach (var trigger in triggers)
+        {
+            if (trigger.Link?.Shape is not { } shape)
+            {
+                continue;
+            }
+
+            overlapCandidates.Clear();
+            tree.Query(overlapCandidates, shape.WorldBoundingBox);
+            foreach (var proxy in overlapCandidates)
+            {
+                if (proxy is ColliderShape other && other != shape && Meets(trigger, other.Collider) && Overlap(shape, other))
+                {
+                    var key = PairKey.Of(trigger, other.Collider);
+                    if (overlappingNow.Add(key) && !overlapping.Contains(key))
+                    {
+                        reactions.Add(Reaction.Trigger(trigger, other.Collider));
+                    }
+                }
+            }
+        }
+
+        (overlapping, overlappingNow) = (overlappingNow, overlapping);
+    }
+
+    private bool Meets(Collider trigger, Collider other)
+    {
+        var a = trigger.Link!.Body!;
+        var b = other.Link?.Body;
+        return b is not null && a != b && !(a.IsStatic && b.IsStatic)
+            && LayerCollisions.CollidesUnchecked(trigger.SceneObject.Layer, other.SceneObject.Layer);
+    }
+
+    private static bool Overlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    /// <summary>Raises the reactions of the step, in the order they were found, skipping colliders that left meanwhile.</summary>
+    private void DeliverReactions()
+    {
+        // A reaction may step nothing but may disable, move or destroy anything, so each is checked as it comes.
+        for (var i = 0; i < reactions.Count; i++)
+        {
+            var reaction = reactions[i];
+            if (!Alive(reaction.A) || !Alive(reaction.B))
+            {
+                continue;
+            }
+
+            if (reaction.IsContact)
+            {
+                Deliver(reaction.A, new Collision(reaction.B, reaction.Point, -reaction.Normal));
+                if (Alive(reaction.A) && Alive(reaction.B))
+                {
+                    Deliver(reaction.B, new Collision(reaction.A, reaction.Point, reaction.Normal));
+                }
+            }
+            else
+            {
+                DeliverTrigger(reaction.A, reaction.B);
+                if (Alive(reaction.A) && Alive(reaction.B))
+                {
+                    DeliverTrigger(reaction.B, reaction.A);
+                }
+            }
+        }
+
+        reactions.Clear();
+    }
+
+    private void Deliver(Collider to, Collision collision)
+    {
+        foreach (var sceneObject in ReactingObjects(to))
+        {
+            var components = sceneObject.Components;
+            var count = components.Count;
+            for (var i = 0; i < count && i < components.Count; i++)
+            {
+                if (components[i] is { IsActiveAndEnabled: true } component)
+                {
+                    scene.InvokeCollisionBegins(component, collision);
+                }
+            }
+        }
+    }
+
+    private void DeliverTrigger(Collider to, Collider other)
+    {
+        foreach (var sceneObject in ReactingObjects(to))
+        {
+            var components = sceneObject.Components;
+            var count = components.Count;
+            for (var i = 0; i < count && i < components.Count; i++)
+            {
+                if (components[i] is { IsActiveAndEnabled: true } component)
+                {
+                    scene.InvokeTriggerEntered(component, other);
+                }
+            }
+        }
+    }
+
+    /// <summary>The collider's own object and, when its rigid body sits higher up, that body's object too.</summary>
+    private static ReactingObjects ReactingObjects(Collider collider) =>
+        new(collider.SceneObject, collider.Link?.Body?.Owner?.SceneObject);
+}

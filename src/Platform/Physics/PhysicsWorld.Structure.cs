@@ -1,0 +1,217 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Platform.Scenes;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Brings the library's bodies in line with the scene: every collider on the body of its nearest
+    /// rigid body (or a static body of its own), shapes rebuilt where sizes changed, the trigger list fresh.
+    /// </summary>
+    private void ResolveStructure()
+    {
+        if (disposed || (!structureDirty && resolvedHierarchyVersion == scene.HierarchyVersion))
+        {
+            return;
+        }
+
+        structureDirty = false;
+        resolvedHierarchyVersion = scene.HierarchyVersion;
+        var physics = EnsureWorld();
+
+        foreach (var body in bodies)
+        {
+            body.Link ??= CreateBodyLink(physics, body);
+        }
+
+        triggers.Clear();
+        foreach (var collider in colliders)
+        {
+            var link = collider.Link!;
+            var owner = FindOwner(collider);
+            if (link.Body is null || link.Body.Owner != owner)
+            {
+                DetachFromBody(collider);
+                var body = owner?.Link ?? CreateStaticLink(physics, collider);
+                body.Colliders.Add(collider);
+                body.ShapesDirty = true;
+                link.Body = body;
+            }
+
+            if (link.ShapeDirty)
+            {
+                link.Body.ShapesDirty = true;
+            }
+
+            if (collider.IsTrigger)
+            {
+                triggers.Add(collider);
+            }
+        }
+
+        foreach (var link in links)
+        {
+            if (link.ShapesDirty)
+            {
+                RebuildShapes(link);
+            }
+        }
+    }
+
+    /// <summary>The nearest rigid body in this world at or above the collider's object.</summary>
+    private RigidBody? FindOwner(Collider collider)
+    {
+        for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
+        {
+            var components = transform.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody body && bodies.Contains(body))
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private BodyLink CreateBodyLink(Jitter2.World physics, RigidBody owner)
+    {
+        var body = physics.CreateRigidBody();
+        var link = new BodyLink(body, owner, owner.Transform);
+        body.Damping = (0f, 0f);
+        body.Tag = link;
+        PlaceBody(link);
+        SubscribeContacts(link);
+        links.Add(link);
+        owner.Link = link;
+        ApplyMotionType(owner);
+        ApplyCollisionDetection(owner);
+        if (!owner.IsKinematic)
+        {
+            body.Velocity = owner.Motion.Velocity.ToJitter();
+            body.AngularVelocity = owner.Motion.AngularVelocity.ToJitter();
+        }
+
+        owner.Motion.Velocity = Vector3.Zero;
+        owner.Motion.AngularVelocity = Vector3.Zero;
+        return link;
+    }
+
+    private BodyLink CreateStaticLink(Jitter2.World physics, Collider collider)
+    {
+        var body = physics.CreateRigidBody();
+        var link = new BodyLink(body, owner: null, collider.Transform);
+        body.Tag = link;
+        body.MotionType = MotionType.Static;
+        PlaceBody(link);
+        SubscribeContacts(link);
+        links.Add(link);
+        return link;
+    }
+
+    private void DetachFromBody(Collider collider)
+    {
+        var link = collider.Link;
+        if (link?.Body is not { } body)
+        {
+            return;
+        }
+
+        if (link.Shape is { } shape)
+        {
+            VerifyEpisodesOf(collider);
+            shapesById.Remove(shape.ShapeId);
+            if (world is not null && shape.RigidBody is not null)
+            {
+                body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
+            link.Shape = null;
+        }
+
+        body.Colliders.Remove(collider);
+        body.ShapesDirty = true;
+        link.Body = null;
+        link.ShapeDirty = true;
+        if (body.IsStatic)
+        {
+            RemoveLink(body);
+        }
+    }
+
+    private void RemoveLink(BodyLink link)
+    {
+        links.Remove(link);
+        if (world is not null && !world.IsDisposed && link.Body.IsValid)
+        {
+            world.Remove(link.Body);
+        }
+    }
+
+    private void RebuildShapes(BodyLink link)
+    {
+        link.ShapesDirty = false;
+        var body = link.Body;
+        foreach (var collider in link.Colliders)
+        {
+            var colliderLink = collider.Link!;
+            if (colliderLink.Shape is { } old)
+            {
+                VerifyEpisodesOf(collider);
+                shapesById.Remove(old.ShapeId);
+                body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+            }
+
+            var shape = BuildShape(collider, link);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            colliderLink.Shape = shape;
+            colliderLink.ShapeDirty = false;
+            shapesById[shape.ShapeId] = collider;
+        }
+
+        if (link.Owner is { } owner)
+        {
+            ApplyMass(owner);
+        }
+    }
+
+    /// <summary>The collider's primitive at its scale, placed at its pose in the body's frame.</summary>
+    private static ColliderShape BuildShape(Collider collider, BodyLink body)
+    {
+        var placed = collider.Link!;
+        var transform = collider.Transform;
+        var scale = transform.LossyScale;
+        var (offset, turn) = body.IsStatic
+            ? (collider.Center * scale, Quaternion.Identity)
+            : RelativePose(collider, body.Transform);
+        placed.PlacedScale = scale;
+        placed.PlacedOffset = offset;
+        placed.PlacedTurn = turn;
+        placed.PlacedVersion = transform.PoseVersion;
+        return new ColliderShape(collider.BuildPrimitive(scale), offset.ToJitter(), turn.ToJitterMatrix(), collider);
+    }
+
+    /// <summary>Where the collider's centre sits and how it is turned in the frame of its body's object.</summary>
+    private static (Vector3 Offset, Quaternion Turn) RelativePose(Collider collider, Transform bodyTransform)
+    {
+        var transform = collider.Transform;
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var centre = transform.TransformPoint(collider.Center);
+        var offset = Vector3.Transform(centre - bodyTransform.Position, inverse);
+        var turn = Quaternion.Normalize(inverse * transform.Rotation);
+        return (offset, turn);
+    }
+
+    private static void PlaceBody(BodyLink link)
+    {
+        var transform = link.Transform;
+        link.Body.Position = transform.Position.ToJitter();
+        link.Body.Orientation = transform.Rotation.ToJitter();
+        link.SyncedVersion = transform.PoseVersion;
+        link.SteppedPosition = transform.Position;
+    }
+}
