@@ -19,6 +19,6 @@ internal struct BodyMotion
 
     public Vector3 AngularAcceleration;
 
-    /// <summary>Asked to sleep since the last step; reads as asleep until the library agrees.</summary>
-    public bool SleepRequested;
+    /// <summary>Asked to sleep or to wake since the last step; the library takes it up in the next one.</summary>
+    public SleepRequest Request;
 }

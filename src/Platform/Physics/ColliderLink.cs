@@ -19,6 +19,9 @@ internal sealed class ColliderLink(PhysicsWorld world, long id)
 
     public Vector3 PlacedScale { get; set; }
 
+    /// <summary>The object's layer the last time the world looked, so a change drops contacts across it.</summary>
+    public int SeenLayer { get; set; }
+
     public Vector3 PlacedOffset { get; set; }
 
     public Quaternion PlacedTurn { get; set; } = Quaternion.Identity;

@@ -56,8 +56,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal bool IsSleeping(RigidBody owner) =>
-        owner.Link is { } link && (owner.Motion.SleepRequested || !link.Body.IsActive);
+    internal bool IsSleeping(RigidBody owner) => owner.Link is { } link && owner.Motion.Request switch
+    {
+        SleepRequest.Sleep => true,
+        SleepRequest.Wake => false,
+        _ => !link.Body.IsActive,
+    };
 
     internal void Sleep(RigidBody owner)
     {
@@ -72,7 +76,7 @@ public sealed partial class PhysicsWorld
             link.Body.AngularVelocity = JVector.Zero;
         }
 
-        owner.Motion.SleepRequested = true;
+        owner.Motion.Request = SleepRequest.Sleep;
         link.Body.SetActivationState(false);
     }
 
@@ -80,7 +84,7 @@ public sealed partial class PhysicsWorld
     {
         if (owner.Link is { } link)
         {
-            owner.Motion.SleepRequested = false;
+            owner.Motion.Request = SleepRequest.Wake;
             link.Body.SetActivationState(true);
         }
     }

@@ -49,6 +49,8 @@ public sealed partial class PhysicsWorld
             {
                 RebuildShapes(link);
             }
+
+            DropContactsIfLayersChanged(link);
         }
     }
 
@@ -82,6 +84,25 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>
+    /// The library keeps a contact it already holds even when the pair's layers stop colliding, so
+    /// a collider that changed layer loses its cached contacts and the filter decides afresh.
+    /// </summary>
+    private void DropContactsIfLayersChanged(BodyLink link)
+    {
+        foreach (var collider in link.Colliders)
+        {
+            var placed = collider.Link!;
+            var layer = collider.SceneObject.Layer;
+            if (layer != placed.SeenLayer)
+            {
+                placed.SeenLayer = layer;
+                VerifyEpisodesOf(collider);
+                link.Body.ClearContactCache();
+            }
+        }
+    }
+
     /// <summary>Gravity, the step's forces and drag, applied to the velocity of every awake simulated body.</summary>
     private void IntegrateMotion(float seconds)
     {
@@ -90,19 +111,12 @@ public sealed partial class PhysicsWorld
             var body = link.Body;
             if (link.Owner is not { IsKinematic: false } owner)
             {
-                if (!link.IsStatic)
-                {
-                    body.Velocity = Jitter2.LinearMath.JVector.Zero;
-                    body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-                }
-
                 link.WasActive = body.IsActive;
                 continue;
             }
 
             ref var motion = ref owner.Motion;
             var pushed = motion.Force != Vector3.Zero || motion.Acceleration != Vector3.Zero || motion.Torque != Vector3.Zero || motion.AngularAcceleration != Vector3.Zero;
-            motion.SleepRequested = false;
             link.WasActive = body.IsActive || pushed;
             if (!link.WasActive)
             {
@@ -121,8 +135,11 @@ public sealed partial class PhysicsWorld
             }
 
             motion.Force = motion.Acceleration = motion.Torque = motion.AngularAcceleration = Vector3.Zero;
-            body.Velocity = velocity.ToJitter();
-            body.AngularVelocity = angular.ToJitter();
+            // Written straight into the body's data: the velocity setter would count gravity as a
+            // push and wake the body every step, so nothing resting would ever fall asleep.
+            ref var data = ref body.Data;
+            data.Velocity = velocity.ToJitter();
+            data.AngularVelocity = angular.ToJitter();
         }
     }
 
@@ -131,6 +148,11 @@ public sealed partial class PhysicsWorld
     {
         foreach (var link in links)
         {
+            if (link.Owner is { } owner)
+            {
+                owner.Motion.Request = SleepRequest.None;
+            }
+
             if (!link.IsDynamic || !(link.WasActive || link.Body.IsActive))
             {
                 continue;
@@ -167,5 +189,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Alive(Collider collider) => collider.Link?.Shape is not null && collider.SceneObject is { Exists: true, ActiveInHierarchy: true };
+    /// <summary>Still taking part: registered, active, and not destroyed in this frame (a delayed destroy still takes part).</summary>
+    private bool Alive(Collider collider)
+    {
+        if (collider.Link?.Shape is null || collider.SceneObject is not { Exists: true, ActiveInHierarchy: true })
+        {
+            return false;
+        }
+
+        var now = scene.Engine.Clock.GameTimeExact + GameClock.TimeTolerance;
+        for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.SceneObject.DestroyAt <= now)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -192,6 +192,7 @@ public sealed partial class PhysicsWorld
         placed.PlacedOffset = offset;
         placed.PlacedTurn = turn;
         placed.PlacedVersion = transform.PoseVersion;
+        placed.SeenLayer = collider.SceneObject.Layer;
         return new ColliderShape(collider.BuildPrimitive(scale), offset.ToJitter(), turn.ToJitterMatrix(), collider);
     }
 

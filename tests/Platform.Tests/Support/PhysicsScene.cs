@@ -3,8 +3,8 @@ using Platform.Scenes;
 
 namespace Platform.Tests.Support;
 
-/// <summary>How a test object takes part in physics.</summary>
-internal enum Motion
+/// <summary>How a test object takes part in physics (public so test tables can name it).</summary>
+public enum Motion
 {
     Static,
     Kinematic,
