@@ -24,5 +24,5 @@ public sealed class BoxCollider : Collider
     internal override Vector3 OutlineSize(Vector3 scale) => Vector3.Abs(size * scale);
 
     internal override RigidBodyShape BuildPrimitive(Vector3 scale) =>
-        new BoxShape(AtLeastASliver(size.X * scale.X), AtLeastASliver(size.Y * scale.Y), AtLeastASliver(size.Z * scale.Z));
+        new ColliderBox(this, AtLeastASliver(size.X * scale.X), AtLeastASliver(size.Y * scale.Y), AtLeastASliver(size.Z * scale.Z));
 }

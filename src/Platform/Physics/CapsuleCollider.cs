@@ -43,7 +43,7 @@ public sealed class CapsuleCollider : Collider
     {
         var (r, h) = Scaled(scale);
         // The library's capsule length is the straight part between the two caps.
-        return new CapsuleShape(AtLeastASliver(r), MathF.Max(0f, h - (2f * r)));
+        return new ColliderCapsule(this, AtLeastASliver(r), MathF.Max(0f, h - (2f * r)));
     }
 
     private (float Radius, float Height) Scaled(Vector3 scale)

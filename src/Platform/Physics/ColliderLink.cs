@@ -12,7 +12,7 @@ internal sealed class ColliderLink(PhysicsWorld world, long id)
     /// <summary>The body the shape sits on: its rigid body's, or a static body of its own.</summary>
     public BodyLink? Body { get; set; }
 
-    public ColliderShape? Shape { get; set; }
+    public Jitter2.Collision.Shapes.RigidBodyShape? Shape { get; set; }
 
     /// <summary>The collider's transform version when the shape was last placed.</summary>
     public uint PlacedVersion { get; set; }

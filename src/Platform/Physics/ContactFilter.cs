@@ -10,7 +10,7 @@ internal sealed class ContactFilter(LayerCollisionMatrix matrix) : IBroadPhaseFi
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
         {
             return true;
         }

@@ -40,7 +40,7 @@ public sealed class CylinderCollider : Collider
     }
 
     internal override RigidBodyShape BuildPrimitive(Vector3 scale) =>
-        new CylinderShape(AtLeastASliver(height * scale.Y), AtLeastASliver(ScaledRadius(scale)));
+        new ColliderCylinder(this, AtLeastASliver(height * scale.Y), AtLeastASliver(ScaledRadius(scale)));
 
     private float ScaledRadius(Vector3 scale) => MathF.Abs(radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
 }

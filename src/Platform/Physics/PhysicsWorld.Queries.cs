@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Platform.Physics;
@@ -62,7 +63,7 @@ public sealed partial class PhysicsWorld
         rayFilter ??= AcceptsRayCandidate;
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!world.DynamicTree.RayCast(rayOrigin, unit.ToJitter(), limit, rayFilter, null, out var proxy, out var normal, out var lambda)
-            || proxy is not ColliderShape shape)
+            || proxy is not IColliderShape shape)
         {
             return false;
         }
@@ -73,7 +74,7 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape shape || (rayMask & (1 << shape.Collider.SceneObject.Layer)) == 0)
+        if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var collider } || (rayMask & (1 << collider.SceneObject.Layer)) == 0)
         {
             return false;
         }

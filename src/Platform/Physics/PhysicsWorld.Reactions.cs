@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Platform.Physics;
@@ -145,12 +146,12 @@ public sealed partial class PhysicsWorld
             tree.Query(overlapCandidates, shape.WorldBoundingBox);
             foreach (var proxy in overlapCandidates)
             {
-                if (proxy is ColliderShape other && other != shape && Meets(trigger, other.Collider) && Overlap(shape, other))
+                if (proxy is RigidBodyShape other && other != shape && proxy is IColliderShape { Collider: var otherCollider } && Meets(trigger, otherCollider) && Overlap(shape, other))
                 {
-                    var key = PairKey.Of(trigger, other.Collider);
+                    var key = PairKey.Of(trigger, otherCollider);
                     if (overlappingNow.Add(key) && !overlapping.Contains(key))
                     {
-                        reactions.Add(Reaction.Trigger(trigger, other.Collider));
+                        reactions.Add(Reaction.Trigger(trigger, otherCollider));
                     }
                 }
             }
@@ -167,7 +168,7 @@ public sealed partial class PhysicsWorld
             && LayerCollisions.CollidesUnchecked(trigger.SceneObject.Layer, other.SceneObject.Layer);
     }
 
-    private static bool Overlap(ColliderShape a, ColliderShape b)
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;

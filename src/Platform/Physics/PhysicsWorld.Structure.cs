@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Platform.Scenes;
 
@@ -68,7 +69,8 @@ public sealed partial class PhysicsWorld
             var components = transform.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is RigidBody body && bodies.Contains(body))
+                // Every registered body has its link by now (made first in ResolveStructure).
+                if (components[i] is RigidBody { Link: not null } body)
                 {
                     return body;
                 }
@@ -180,7 +182,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The collider's primitive at its scale, placed at its pose in the body's frame.</summary>
-    private static ColliderShape BuildShape(Collider collider, BodyLink body)
+    private static RigidBodyShape BuildShape(Collider collider, BodyLink body)
     {
         var placed = collider.Link!;
         var transform = collider.Transform;
@@ -193,7 +195,9 @@ public sealed partial class PhysicsWorld
         placed.PlacedTurn = turn;
         placed.PlacedVersion = transform.PoseVersion;
         placed.SeenLayer = collider.SceneObject.Layer;
-        return new ColliderShape(collider.BuildPrimitive(scale), offset.ToJitter(), turn.ToJitterMatrix(), collider);
+        var primitive = collider.BuildPrimitive(scale);
+        var atOrigin = offset.LengthSquared() < 1e-12f && MathF.Abs(Quaternion.Dot(turn, Quaternion.Identity)) > 1f - 1e-7f;
+        return atOrigin ? primitive : new ColliderShape(primitive, offset.ToJitter(), turn.ToJitterMatrix(), collider);
     }
 
     /// <summary>Where the collider's centre sits and how it is turned in the frame of its body's object.</summary>

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private int resolvedHierarchyVersion = -1;
     private long lastColliderId;
     private bool disposed;
+    private bool allowSleeping = true;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -36,6 +37,20 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>The acceleration of every body that uses gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether bodies left at rest fall asleep (on by default; benchmarks turn it off to keep every body working).</summary>
+    public bool AllowSleeping
+    {
+        get => allowSleeping;
+        set
+        {
+            allowSleeping = value;
+            if (world is not null)
+            {
+                world.AllowDeactivation = value;
+            }
+        }
+    }
 
     /// <summary>Which layers collide with which in this scene.</summary>
     public LayerCollisionMatrix LayerCollisions { get; } = new();
@@ -152,6 +167,7 @@ public sealed partial class PhysicsWorld : IDisposable
             world.Gravity = Jitter2.LinearMath.JVector.Zero;
             filter = new ContactFilter(LayerCollisions);
             world.BroadPhaseFilter = filter;
+            world.AllowDeactivation = allowSleeping;
         }
 
         return world;

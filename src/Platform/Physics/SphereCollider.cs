@@ -23,7 +23,7 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 OutlineSize(Vector3 scale) => new(ScaledRadius(scale));
 
-    internal override RigidBodyShape BuildPrimitive(Vector3 scale) => new SphereShape(AtLeastASliver(ScaledRadius(scale)));
+    internal override RigidBodyShape BuildPrimitive(Vector3 scale) => new ColliderSphere(this, AtLeastASliver(ScaledRadius(scale)));
 
     private float ScaledRadius(Vector3 scale)
     {
