@@ -28,11 +28,40 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void TheEngineLayerReferencesNeitherNativeLibrary()
+    public void TheEngineLayerDoesNotReferenceTheDrawingLibrary()
     {
         var references = Assembly.Load("PuckAndPaint.Platform").GetReferencedAssemblies().Select(a => a.Name ?? string.Empty);
 
         Assert.DoesNotContain(references, name => name.StartsWith("Raylib", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Jitter2", "src/Platform/Physics/")]
+    [InlineData("Raylib_cs", "src/Platform.Desktop/")]
+    public void ANativeLibraryIsNamedOnlyInsideItsFolder(string library, string folder)
+    {
+        var root = RepositoryRoot();
+        var strays = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(root, path).Replace('\\', '/'))
+            .Where(path => !path.Contains("/obj/", StringComparison.Ordinal) && !path.Contains("/bin/", StringComparison.Ordinal))
+            .Where(path => !path.StartsWith(folder, StringComparison.Ordinal))
+            .Where(path => File.ReadAllText(Path.Combine(root, path)).Contains(library + ".", StringComparison.Ordinal) || File.ReadAllText(Path.Combine(root, path)).Contains("using " + library, StringComparison.Ordinal))
+            .ToList();
+
+        Assert.Empty(strays);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "PuckAndPaint.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The tests run outside the repository: no PuckAndPaint.slnx above " + AppContext.BaseDirectory);
     }
 
     private static bool IsNative(Type type) =>

@@ -116,6 +116,13 @@ public sealed partial class PhysicsWorld
             }
 
             ref var motion = ref owner.Motion;
+            if (motion.Request == SleepRequest.Sleep)
+            {
+                // Put to sleep since the last step: it gains nothing, and the write-back stops it dead.
+                link.WasActive = true;
+                continue;
+            }
+
             var pushed = motion.Force != Vector3.Zero || motion.Acceleration != Vector3.Zero || motion.Torque != Vector3.Zero || motion.AngularAcceleration != Vector3.Zero;
             link.WasActive = body.IsActive || pushed;
             if (!link.WasActive)
