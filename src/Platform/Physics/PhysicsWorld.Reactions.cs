@@ -187,52 +187,37 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (reaction.IsContact)
+            Deliver(reaction.A, reaction.B, reaction, towardsA: true);
+            if (Alive(reaction.A) && Alive(reaction.B))
             {
-                Deliver(reaction.A, new Collision(reaction.B, reaction.Point, -reaction.Normal));
-                if (Alive(reaction.A) && Alive(reaction.B))
-                {
-                    Deliver(reaction.B, new Collision(reaction.A, reaction.Point, reaction.Normal));
-                }
-            }
-            else
-            {
-                DeliverTrigger(reaction.A, reaction.B);
-                if (Alive(reaction.A) && Alive(reaction.B))
-                {
-                    DeliverTrigger(reaction.B, reaction.A);
-                }
+                Deliver(reaction.B, reaction.A, reaction, towardsA: false);
             }
         }
 
         reactions.Clear();
     }
 
-    private void Deliver(Collider to, Collision collision)
+    /// <summary>Raises one side of a reaction on every enabled component of the objects that hear <paramref name="to"/>.</summary>
+    private void Deliver(Collider to, Collider other, Reaction reaction, bool towardsA)
     {
+        // The contact normal points from A to B; each side is told the direction away from the other.
+        var collision = new Collision(other, reaction.Point, towardsA ? -reaction.Normal : reaction.Normal);
         foreach (var sceneObject in ReactingObjects(to))
         {
             var components = sceneObject.Components;
             var count = components.Count;
             for (var i = 0; i < count && i < components.Count; i++)
             {
-                if (components[i] is { IsActiveAndEnabled: true } component)
+                if (components[i] is not { IsActiveAndEnabled: true } component)
+                {
+                    continue;
+                }
+
+                if (reaction.IsContact)
                 {
                     scene.InvokeCollisionBegins(component, collision);
                 }
-            }
-        }
-    }
-
-    private void DeliverTrigger(Collider to, Collider other)
-    {
-        foreach (var sceneObject in ReactingObjects(to))
-        {
-            var components = sceneObject.Components;
-            var count = components.Count;
-            for (var i = 0; i < count && i < components.Count; i++)
-            {
-                if (components[i] is { IsActiveAndEnabled: true } component)
+                else
                 {
                     scene.InvokeTriggerEntered(component, other);
                 }
