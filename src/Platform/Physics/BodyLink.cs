@@ -36,10 +36,13 @@ internal sealed class BodyLink
     /// <summary>The transform version when the body's pose was last read from it or written to it.</summary>
     public uint SyncedVersion { get; set; }
 
-    /// <summary>The pose handed to the library at the last step, for a kinematic body's velocity.</summary>
+    /// <summary>The transform's position at the last step, for a kinematic body's velocity.</summary>
     public Vector3 SteppedPosition { get; set; }
 
+    /// <summary>How a kinematic body's transform moved over the last step, per second.</summary>
     public Vector3 KinematicVelocity { get; set; }
+
+    public Vector3 KinematicAngularVelocity { get; set; }
 
     public bool WasActive { get; set; }
 

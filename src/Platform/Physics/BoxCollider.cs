@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            size = value;
+            size = Finite(value, nameof(Size));
             OnShapeChanged();
         }
     }

@@ -15,7 +15,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = value;
+            radius = Finite(value, nameof(Radius));
             OnShapeChanged();
         }
     }
@@ -26,7 +26,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            height = value;
+            height = Finite(value, nameof(Height));
             OnShapeChanged();
         }
     }

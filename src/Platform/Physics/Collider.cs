@@ -38,7 +38,7 @@ public abstract class Collider : Component
         get => center;
         set
         {
-            center = value;
+            center = Finite(value, nameof(Center));
             link?.World.OnColliderChanged(this);
         }
     }
@@ -72,6 +72,16 @@ public abstract class Collider : Component
 
     /// <summary>Tells the world that the shape's size changed, so it is rebuilt before the next step.</summary>
     protected void OnShapeChanged() => link?.World.OnColliderChanged(this);
+
+    /// <summary>Refuses a NaN or infinite size, which no shape can be built from.</summary>
+    private protected static float Finite(float value, string name) =>
+        float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"A collider's {name} must be a finite number.");
+
+    /// <summary>Refuses a vector with a NaN or infinite component.</summary>
+    private protected static Vector3 Finite(Vector3 value, string name) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)
+            ? value
+            : throw new ArgumentOutOfRangeException(name, value, $"A collider's {name} must be finite in every component.");
 
     // The physics library refuses shapes without volume; a flattened object keeps a sliver.
     private protected static float AtLeastASliver(float length) => MathF.Max(MathF.Abs(length), 1e-4f);

@@ -28,7 +28,12 @@ public sealed partial class PhysicsWorld
             return owner.Motion.AngularVelocity;
         }
 
-        return owner.IsKinematic || IsSleeping(owner) ? Vector3.Zero : link.Body.AngularVelocity.ToNumerics();
+        if (owner.IsKinematic)
+        {
+            return link.KinematicAngularVelocity;
+        }
+
+        return IsSleeping(owner) ? Vector3.Zero : link.Body.AngularVelocity.ToNumerics();
     }
 
     internal void SetVelocity(RigidBody owner, Vector3 velocity)
@@ -123,7 +128,14 @@ public sealed partial class PhysicsWorld
         link.Body.Velocity = JVector.Zero;
         link.Body.AngularVelocity = JVector.Zero;
         link.KinematicVelocity = Vector3.Zero;
+        link.KinematicAngularVelocity = Vector3.Zero;
         link.SteppedPosition = link.Transform.Position;
+        // The library drops a kinematic body's contacts with static ones without saying so.
+        foreach (var collider in link.Colliders)
+        {
+            VerifyEpisodesOf(collider);
+        }
+
         // Whatever the transform says now is where the body goes on.
         link.SyncedVersion = unchecked(link.Transform.PoseVersion - 1);
         Wake(owner);

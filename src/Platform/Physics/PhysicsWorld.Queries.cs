@@ -74,7 +74,8 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var collider } || (rayMask & (1 << collider.SceneObject.Layer)) == 0)
+        if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var collider }
+            || (rayMask & (1 << collider.SceneObject.Layer)) == 0 || !Alive(collider))
         {
             return false;
         }

@@ -24,25 +24,26 @@ public sealed partial class PhysicsWorld
         DeliverReactions();
     }
 
-    /// <summary>Reads every transform the game may have moved: static and kinematic bodies follow, simulated ones are teleported.</summary>
+    /// <summary>
+    /// Reads every transform the game may have moved: static bodies and simulated ones the game moved
+    /// are teleported; kinematic bodies are driven towards their transforms by velocity in each step
+    /// (between steps, queries see them where the last step left them).
+    /// </summary>
     private void SyncFromScene(float stepSeconds)
     {
         ResolveStructure();
         foreach (var link in links)
         {
-            var transform = link.Transform;
-            if (transform.PoseVersion != link.SyncedVersion)
+            if (link.Owner is { IsKinematic: true })
             {
-                link.Body.Position = transform.Position.ToJitter();
-                link.Body.Orientation = transform.Rotation.ToJitter();
-                link.SyncedVersion = transform.PoseVersion;
+                if (stepSeconds > 0f)
+                {
+                    DriveKinematic(link, stepSeconds);
+                }
             }
-
-            if (stepSeconds > 0f && link.Owner is { IsKinematic: true })
+            else if (link.Transform.PoseVersion != link.SyncedVersion)
             {
-                var position = transform.Position;
-                link.KinematicVelocity = (position - link.SteppedPosition) / stepSeconds;
-                link.SteppedPosition = position;
+                Teleport(link);
             }
 
             if (NeedsReshaping(link))
@@ -68,10 +69,10 @@ public sealed partial class PhysicsWorld
 
             var scale = transform.LossyScale;
             var moved = false;
-            if (!link.IsStatic && transform != link.Transform)
+            if (!link.IsStatic)
             {
                 var (offset, turn) = RelativePose(collider, link.Transform);
-                moved = Vector3.DistanceSquared(offset, placed.PlacedOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, placed.PlacedTurn)) < 1f - 1e-6f;
+                moved = Vector3.DistanceSquared(offset, placed.PlacedOffset) > 1e-12f || MathF.Abs(Quaternion.Dot(turn, placed.PlacedTurn)) < 1f - 1e-7f;
             }
 
             placed.PlacedVersion = transform.PoseVersion;
@@ -99,6 +100,8 @@ public sealed partial class PhysicsWorld
                 placed.SeenLayer = layer;
                 VerifyEpisodesOf(collider);
                 link.Body.ClearContactCache();
+                // A sleeper resting on what it no longer meets must wake to fall.
+                WakeBodiesTouching(collider);
             }
         }
     }
@@ -116,6 +119,7 @@ public sealed partial class PhysicsWorld
             }
 
             ref var motion = ref owner.Motion;
+            var woken = motion.Request == SleepRequest.Wake;
             if (motion.Request == SleepRequest.Sleep)
             {
                 // Put to sleep since the last step: it gains nothing, and the write-back stops it dead.
@@ -124,7 +128,7 @@ public sealed partial class PhysicsWorld
             }
 
             var pushed = motion.Force != Vector3.Zero || motion.Acceleration != Vector3.Zero || motion.Torque != Vector3.Zero || motion.AngularAcceleration != Vector3.Zero;
-            link.WasActive = body.IsActive || pushed;
+            link.WasActive = body.IsActive || pushed || woken;
             if (!link.WasActive)
             {
                 continue;
@@ -193,6 +197,33 @@ public sealed partial class PhysicsWorld
         foreach (var link in links)
         {
             link.Body.ClearContactCache();
+            if (!link.IsStatic)
+            {
+                link.Body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Wakes the collider's own body and every body in contact with it.</summary>
+    private void WakeBodiesTouching(Collider collider)
+    {
+        WakeBodyOf(collider);
+        var id = collider.Id;
+        foreach (var (key, pair) in touching)
+        {
+            if (key.Involves(id))
+            {
+                WakeBodyOf(pair.A);
+                WakeBodyOf(pair.B);
+            }
+        }
+    }
+
+    private static void WakeBodyOf(Collider collider)
+    {
+        if (collider.Link?.Body is { IsStatic: false } body)
+        {
+            body.Body.SetActivationState(true);
         }
     }
 

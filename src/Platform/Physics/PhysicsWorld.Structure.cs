@@ -166,6 +166,7 @@ public sealed partial class PhysicsWorld
                 VerifyEpisodesOf(collider);
                 shapesById.Remove(old.ShapeId);
                 body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+                colliderLink.Shape = null;
             }
 
             var shape = BuildShape(collider, link);
@@ -200,16 +201,25 @@ public sealed partial class PhysicsWorld
         return atOrigin ? primitive : new ColliderShape(primitive, offset.ToJitter(), turn.ToJitterMatrix(), collider);
     }
 
-    /// <summary>Where the collider's centre sits and how it is turned in the frame of its body's object.</summary>
+    /// <summary>
+    /// Where the collider's centre sits and how it is turned in the (unscaled) frame of its body's
+    /// object. Composed from the local poses between the two, so it stays exact however far from the
+    /// origin the body goes and does not change while only the body moves.
+    /// </summary>
     private static (Vector3 Offset, Quaternion Turn) RelativePose(Collider collider, Transform bodyTransform)
     {
-        var transform = collider.Transform;
-        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-        var centre = transform.TransformPoint(collider.Center);
-        var offset = Vector3.Transform(centre - bodyTransform.Position, inverse);
-        var turn = Quaternion.Normalize(inverse * transform.Rotation);
-        return (offset, turn);
+        var point = collider.Center;
+        var turn = Quaternion.Identity;
+        for (var transform = collider.Transform; transform != bodyTransform && transform is not null; transform = transform.Parent)
+        {
+            point = Vector3.Transform(point * transform.LocalScale, transform.LocalRotation) + transform.LocalPosition;
+            turn = Quaternion.Normalize(transform.LocalRotation * turn);
+        }
+
+        return (point * bodyTransform.LossyScale, turn);
     }
+
+    private static void Teleport(BodyLink link) => PlaceBody(link);
 
     private static void PlaceBody(BodyLink link)
     {

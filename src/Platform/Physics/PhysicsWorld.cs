@@ -70,6 +70,22 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         disposed = true;
+        // Components outlive the world (an object made while the scene unloads): they must not reach freed memory.
+        foreach (var body in bodies)
+        {
+            if (body.Link is not null)
+            {
+                body.Motion.Velocity = VelocityOf(body);
+                body.Motion.AngularVelocity = AngularVelocityOf(body);
+                body.Link = null;
+            }
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.Link = null;
+        }
+
         world?.Dispose();
         world = null;
         links.Clear();

@@ -14,7 +14,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = value;
+            radius = Finite(value, nameof(Radius));
             OnShapeChanged();
         }
     }

@@ -67,21 +67,68 @@ public sealed class ContactTests
         Assert.True(physics.Physics.LayerCollisions.Collides(8, 8));
     }
 
-    [Fact]
-    public void ABodyMovedToALayerThatDoesNotCollideFallsThroughWhatItRestedOn()
+    public static TheoryData<string> LayerChanges => ["the ball's layer", "the floor's layer", "the matrix"];
+
+    [Theory]
+    [MemberData(nameof(LayerChanges))]
+    public void ASleeperWhoseLayersStopCollidingFallsThroughWhatItRestedOn(string change)
     {
         using var physics = new PhysicsScene();
-        physics.Physics.LayerCollisions.SetCollides(0, 7, false);
-        physics.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var floor = physics.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
         var ball = physics.Ball("ball", new Vector3(0f, 0.6f, 0f));
-        physics.Steps(50);
-        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        physics.Steps(200);
+        Assert.True(ball.GetComponent<RigidBody>()!.IsSleeping);
 
-        ball.Layer = 7;
-        ball.GetComponent<RigidBody>()!.WakeUp();
+        switch (change)
+        {
+            case "the ball's layer": physics.Physics.LayerCollisions.SetCollides(0, 7, false); ball.Layer = 7; break;
+            case "the floor's layer": physics.Physics.LayerCollisions.SetCollides(0, 7, false); floor.Layer = 7; break;
+            default: physics.Physics.LayerCollisions.SetCollides(0, 0, false); break;
+        }
+
         physics.Steps(50);
 
         Assert.True(ball.Transform.Position.Y < -1f, $"the ball stayed at {ball.Transform.Position.Y}");
+    }
+
+    public static TheoryData<string> WaysToLeaveAndComeBack => ["lift it by its transform", "make it kinematic, lift it, release it", "disable its collider and enable it again above"];
+
+    [Theory]
+    [MemberData(nameof(WaysToLeaveAndComeBack))]
+    public void LandingAgainAfterLeavingIsANewEpisode(string how)
+    {
+        using var physics = new PhysicsScene();
+        var floor = physics.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var ball = physics.Ball("ball", new Vector3(0f, 0.6f, 0f));
+        var body = ball.GetComponent<RigidBody>()!;
+        physics.Steps(30);
+
+        var above = new Vector3(0f, 3f, 0f);
+        switch (how)
+        {
+            case "lift it by its transform":
+                ball.Transform.Position = above;
+                break;
+            case "make it kinematic, lift it, release it":
+                body.IsKinematic = true;
+                physics.Steps(1);
+                ball.Transform.Position = above;
+                physics.Steps(1);
+                body.IsKinematic = false;
+                break;
+            default:
+                var collider = ball.GetComponent<SphereCollider>()!;
+                collider.Enabled = false;
+                ball.Transform.Position = above;
+                physics.Steps(1);
+                collider.Enabled = true;
+                break;
+        }
+
+        physics.Steps(120);
+
+        Assert.Equal(["collision:floor", "collision:floor"], PhysicsScene.Reactions(ball));
+        Assert.Equal(["collision:ball", "collision:ball"], PhysicsScene.Reactions(floor));
     }
 
     [Fact]

@@ -128,4 +128,38 @@ public sealed class ForceTests
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = mass);
         Assert.Equal("value", error.ParamName);
     }
+
+    public static TheoryData<string, float> BadSizes => new()
+    {
+        { "box size", float.NaN },
+        { "box size", float.PositiveInfinity },
+        { "sphere radius", float.NaN },
+        { "capsule height", float.NegativeInfinity },
+        { "cylinder radius", float.NaN },
+        { "centre", float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSizes))]
+    public void ASizeThatIsNotFiniteIsRefusedAndTheWorldGoesOn(string what, float value)
+    {
+        using var physics = new PhysicsScene();
+        var box = physics.Box("box", Vector3.Zero, motion: Motion.Dynamic, gravity: true);
+        physics.Steps(1);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            switch (what)
+            {
+                case "box size": box.GetComponent<BoxCollider>()!.Size = new Vector3(1f, value, 1f); break;
+                case "sphere radius": box.AddComponent<SphereCollider>().Radius = value; break;
+                case "capsule height": box.AddComponent<CapsuleCollider>().Height = value; break;
+                case "cylinder radius": box.AddComponent<CylinderCollider>().Radius = value; break;
+                default: box.GetComponent<BoxCollider>()!.Center = new Vector3(value, 0f, 0f); break;
+            }
+        });
+        physics.Steps(10);
+
+        Assert.True(box.Transform.Position.Y < 0f);
+    }
 }

@@ -60,6 +60,20 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void ARayPassesThroughAnObjectDestroyedThisFrameButNotOneWhoseDestroyIsDelayed()
+    {
+        using var physics = new PhysicsScene();
+        var gone = physics.Box("gone", new Vector3(0f, 0f, 2f));
+        physics.Box("lingering", new Vector3(0f, 0f, 4f)).Destroy(15f);
+        physics.Box("far", new Vector3(0f, 0f, 6f));
+
+        gone.Destroy();
+
+        Assert.True(physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("lingering", hit.SceneObject.Name);
+    }
+
+    [Fact]
     public void ALineCastSeesOnlyWhatLiesBetweenItsEnds()
     {
         using var physics = new PhysicsScene();
