@@ -214,10 +214,17 @@ public sealed class Engine : IDisposable
         if (scene is not null)
         {
             physicsAccumulator += Clock.FrameTimeExact;
-            while (physicsAccumulator >= GameClock.PhysicsStep - GameClock.TimeTolerance)
+            var steps = 0;
+            for (var left = physicsAccumulator; left >= GameClock.PhysicsStep - GameClock.TimeTolerance; left -= GameClock.PhysicsStep)
+            {
+                steps++;
+            }
+
+            // Kinematic bodies spread the frame's motion of their transforms over the frame's steps.
+            for (var left = steps; left > 0; left--)
             {
                 physicsAccumulator -= GameClock.PhysicsStep;
-                scene.RunPhysicsStep();
+                scene.RunPhysicsStep(stepsLeftInFrame: left);
             }
 
             mark = Measure(FramePhase.Physics, mark);

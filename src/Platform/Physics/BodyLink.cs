@@ -36,10 +36,7 @@ internal sealed class BodyLink
     /// <summary>The transform version when the body's pose was last read from it or written to it.</summary>
     public uint SyncedVersion { get; set; }
 
-    /// <summary>The transform's position at the last step, for a kinematic body's velocity.</summary>
-    public Vector3 SteppedPosition { get; set; }
-
-    /// <summary>How a kinematic body's transform moved over the last step, per second.</summary>
+    /// <summary>The velocity a kinematic body was driven with in the last step.</summary>
     public Vector3 KinematicVelocity { get; set; }
 
     public Vector3 KinematicAngularVelocity { get; set; }

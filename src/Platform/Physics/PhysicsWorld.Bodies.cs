@@ -125,11 +125,11 @@ public sealed partial class PhysicsWorld
         }
 
         link.Body.MotionType = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        ApplyFreezeRotation(owner);
         link.Body.Velocity = JVector.Zero;
         link.Body.AngularVelocity = JVector.Zero;
         link.KinematicVelocity = Vector3.Zero;
         link.KinematicAngularVelocity = Vector3.Zero;
-        link.SteppedPosition = link.Transform.Position;
         // The library drops a kinematic body's contacts with static ones without saying so.
         foreach (var collider in link.Colliders)
         {
@@ -156,7 +156,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        link.Body.AllowedMotion = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        // Only a simulated body is locked: the library would also throw away a kinematic body's drive.
+        link.Body.AllowedMotion = owner.FreezeRotation && !owner.IsKinematic ? MotionAxes.Linear : MotionAxes.All;
         if (owner.FreezeRotation && !owner.IsKinematic)
         {
             link.Body.AngularVelocity = JVector.Zero;

@@ -11,11 +11,11 @@ public sealed partial class PhysicsWorld
     private const float KinematicJumpAngle = MathF.PI / 2f;
 
     /// <summary>
-    /// Gives a kinematic body the velocity that takes it to its transform's pose in this step, so what
-    /// it pushes or carries moves with it and resting contacts are kept. A jump (a teleport, a pickup
-    /// into a hand) places it instead.
+    /// Gives a kinematic body the velocity that takes it to its transform's pose by the end of this
+    /// frame's steps, so what it pushes or carries moves with it and resting contacts are kept. A jump
+    /// (a teleport, a pickup into a hand) places it instead.
     /// </summary>
-    private static void DriveKinematic(BodyLink link, float seconds)
+    private static void DriveKinematic(BodyLink link, float seconds, int stepsLeftInFrame)
     {
         var transform = link.Transform;
         var body = link.Body;
@@ -23,13 +23,12 @@ public sealed partial class PhysicsWorld
         var targetRotation = transform.Rotation;
         var offset = target - body.Position.ToNumerics();
         var (axis, angle) = TurnBetween(body.Orientation.ToNumerics(), targetRotation);
-
-        link.KinematicVelocity = (target - link.SteppedPosition) / seconds;
-        link.KinematicAngularVelocity = axis * (angle / seconds);
-        link.SteppedPosition = target;
+        var secondsLeft = stepsLeftInFrame * seconds;
+        link.KinematicVelocity = offset / secondsLeft;
+        link.KinematicAngularVelocity = axis * (angle / secondsLeft);
         link.SyncedVersion = transform.PoseVersion;
 
-        if (offset.Length() > KinematicJumpDistance || angle > KinematicJumpAngle)
+        if (offset.Length() / stepsLeftInFrame > KinematicJumpDistance || angle / stepsLeftInFrame > KinematicJumpAngle)
         {
             body.Position = target.ToJitter();
             body.Orientation = targetRotation.ToJitter();
@@ -38,8 +37,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        body.Velocity = (offset / seconds).ToJitter();
-        body.AngularVelocity = (axis * (angle / seconds)).ToJitter();
+        body.Velocity = link.KinematicVelocity.ToJitter();
+        body.AngularVelocity = link.KinematicAngularVelocity.ToJitter();
     }
 
     /// <summary>The world axis and angle (radians, 0..π) that turn <paramref name="from"/> into <paramref name="to"/>.</summary>
@@ -51,12 +50,14 @@ public sealed partial class PhysicsWorld
             turn = -turn;
         }
 
-        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - (turn.W * turn.W)));
-        if (sinHalf < 1e-6f)
+        // atan2 keeps its precision for the tiny turns of a slow rotation, where acos(w) does not.
+        var vector = new Vector3(turn.X, turn.Y, turn.Z);
+        var sinHalf = vector.Length();
+        if (sinHalf < 1e-9f)
         {
             return (Vector3.Zero, 0f);
         }
 
-        return (new Vector3(turn.X, turn.Y, turn.Z) / sinHalf, 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f)));
+        return (vector / sinHalf, 2f * MathF.Atan2(sinHalf, turn.W));
     }
 }

@@ -62,20 +62,61 @@ public sealed partial class PhysicsWorld
         rayOrigin = origin.ToJitter();
         rayFilter ??= AcceptsRayCandidate;
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!world.DynamicTree.RayCast(rayOrigin, unit.ToJitter(), limit, rayFilter, null, out var proxy, out var normal, out var lambda)
-            || proxy is not IColliderShape shape)
+        var found = false;
+        if (world.DynamicTree.RayCast(rayOrigin, unit.ToJitter(), limit, rayFilter, null, out var proxy, out var normal, out var lambda)
+            && proxy is IColliderShape shape)
         {
-            return false;
+            hit = new RaycastHit(shape.Collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
+            limit = lambda;
+            found = true;
         }
 
-        hit = new RaycastHit(shape.Collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
-        return true;
+        return CastAtMovedKinematicBodies(origin, unit, limit, ref hit) || found;
     }
+
+    /// <summary>
+    /// A kinematic body the game moved since the last step still stands where that step left it (it is
+    /// driven there by velocity in the next one), so rays test its colliders at the transform's pose.
+    /// </summary>
+    private bool CastAtMovedKinematicBodies(Vector3 origin, Vector3 unit, float limit, ref RaycastHit hit)
+    {
+        var found = false;
+        foreach (var link in links)
+        {
+            if (!IsMovedKinematic(link))
+            {
+                continue;
+            }
+
+            var position = link.Transform.Position.ToJitter();
+            var orientation = link.Transform.Rotation.ToJitter();
+            foreach (var collider in link.Colliders)
+            {
+                if (collider.Link?.Shape is not { } shape || (rayMask & (1 << collider.SceneObject.Layer)) == 0 || !Alive(collider))
+                {
+                    continue;
+                }
+
+                if (NarrowPhase.RayCast(shape, orientation, position, rayOrigin, unit.ToJitter(), out var lambda, out var normal)
+                    && lambda > 0f && lambda < limit)
+                {
+                    hit = new RaycastHit(collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
+                    limit = lambda;
+                    found = true;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool IsMovedKinematic(BodyLink? link) =>
+        link is { Owner.IsKinematic: true } && link.Transform.PoseVersion != link.SyncedVersion;
 
     private bool AcceptsRayCandidate(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: var collider }
-            || (rayMask & (1 << collider.SceneObject.Layer)) == 0 || !Alive(collider))
+            || (rayMask & (1 << collider.SceneObject.Layer)) == 0 || !Alive(collider) || IsMovedKinematic(collider.Link?.Body))
         {
             return false;
         }

@@ -8,14 +8,16 @@ public sealed partial class PhysicsWorld
     /// One fixed step: bodies take up what their transforms and forces say, the library steps once,
     /// simulated bodies write their poses back, then this step's reactions are raised.
     /// </summary>
-    internal void Step(float seconds)
+    /// <param name="seconds">The fixed step.</param>
+    /// <param name="stepsLeftInFrame">This step and the ones still to come in this frame (at least 1).</param>
+    internal void Step(float seconds, int stepsLeftInFrame = 1)
     {
         if (disposed || (world is null && colliders.Count == 0 && bodies.Count == 0))
         {
             return;
         }
 
-        SyncFromScene(seconds);
+        SyncFromScene(seconds, Math.Max(1, stepsLeftInFrame));
         IntegrateMotion(seconds);
         world!.Step(seconds, multiThread: false);
         WriteBack();
@@ -29,7 +31,7 @@ public sealed partial class PhysicsWorld
     /// are teleported; kinematic bodies are driven towards their transforms by velocity in each step
     /// (between steps, queries see them where the last step left them).
     /// </summary>
-    private void SyncFromScene(float stepSeconds)
+    private void SyncFromScene(float stepSeconds, int stepsLeftInFrame)
     {
         ResolveStructure();
         foreach (var link in links)
@@ -38,7 +40,7 @@ public sealed partial class PhysicsWorld
             {
                 if (stepSeconds > 0f)
                 {
-                    DriveKinematic(link, stepSeconds);
+                    DriveKinematic(link, stepSeconds, stepsLeftInFrame);
                 }
             }
             else if (link.Transform.PoseVersion != link.SyncedVersion)
@@ -188,7 +190,7 @@ public sealed partial class PhysicsWorld
     {
         if (!disposed && (world is not null || colliders.Count > 0))
         {
-            SyncFromScene(0f);
+            SyncFromScene(0f, 1);
         }
     }
 

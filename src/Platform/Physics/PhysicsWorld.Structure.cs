@@ -227,6 +227,5 @@ public sealed partial class PhysicsWorld
         link.Body.Position = transform.Position.ToJitter();
         link.Body.Orientation = transform.Rotation.ToJitter();
         link.SyncedVersion = transform.PoseVersion;
-        link.SteppedPosition = transform.Position;
     }
 }

@@ -6,7 +6,7 @@ public sealed partial class Scene
     // added meanwhile wait for the next pass, and nothing leaves a list before the end of the frame,
     // so the walk is a snapshot without a copy.
 
-    internal void RunPhysicsStep()
+    internal void RunPhysicsStep(int stepsLeftInFrame = 1)
     {
         var clock = Engine.Clock;
         clock.InPhysicsStep = true;
@@ -22,7 +22,7 @@ public sealed partial class Scene
                 }
             }
 
-            Physics.Step(GameClock.PhysicsStep);
+            Physics.Step(GameClock.PhysicsStep, stepsLeftInFrame);
         }
         finally
         {

@@ -85,6 +85,24 @@ public sealed class BodyLifecycleTests
     }
 
     [Fact]
+    public void ComponentsThatOutliveTheirWorldAreUnlinkedAndKeepTheirLastMotion()
+    {
+        using var physics = new PhysicsScene();
+        var ball = physics.Ball("ball", Vector3.Zero, gravity: false);
+        var body = ball.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(0f, 0f, 3f);
+        physics.Steps(2);
+
+        physics.Physics.Dispose();
+
+        Assert.Equal(new Vector3(0f, 0f, 3f), body.Velocity);
+        Assert.False(body.IsSleeping);
+        Assert.Null(ball.GetComponent<SphereCollider>()!.AttachedRigidBody);
+        Assert.False(physics.Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _));
+        physics.Steps(2);
+    }
+
+    [Fact]
     public void TheSameSceneRunTwiceGivesTheSameTrajectories()
     {
         static List<Vector3> Run()
