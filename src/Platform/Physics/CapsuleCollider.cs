@@ -3,32 +3,13 @@ using Jitter2.Collision.Shapes;
 
 namespace Platform.Physics;
 
-/// <summary>A capsule standing along the object's local Y axis; <see cref="Height"/> includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A capsule standing along the object's local Y axis; <see cref="UprightCollider.Height"/> includes both caps.</summary>
+public sealed class CapsuleCollider : UprightCollider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    /// <summary>The radius before the object's scale (the larger of its X and Z factors).</summary>
-    public float Radius
+    /// <summary>Creates a capsule of radius 0.5 and height 2.</summary>
+    public CapsuleCollider()
+        : base(height: 2f)
     {
-        get => radius;
-        set
-        {
-            radius = Finite(value, nameof(Radius));
-            OnShapeChanged();
-        }
-    }
-
-    /// <summary>The full height from cap to cap before the object's Y scale.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = Finite(value, nameof(Height));
-            OnShapeChanged();
-        }
     }
 
     internal override ColliderKind Kind => ColliderKind.Capsule;
@@ -48,8 +29,7 @@ public sealed class CapsuleCollider : Collider
 
     private (float Radius, float Height) Scaled(Vector3 scale)
     {
-        var r = MathF.Abs(radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        var h = MathF.Max(MathF.Abs(height * scale.Y), 2f * r);
-        return (r, h);
+        var r = ScaledRadius(scale);
+        return (r, MathF.Max(ScaledHeight(scale), 2f * r));
     }
 }
