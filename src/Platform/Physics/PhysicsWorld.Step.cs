@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             }
             else if (link.Transform.PoseVersion != link.SyncedVersion)
             {
-                Teleport(link);
+                PlaceBody(link);
             }
 
             if (NeedsReshaping(link))

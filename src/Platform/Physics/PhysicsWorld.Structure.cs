@@ -219,8 +219,6 @@ public sealed partial class PhysicsWorld
         return (point * bodyTransform.LossyScale, turn);
     }
 
-    private static void Teleport(BodyLink link) => PlaceBody(link);
-
     private static void PlaceBody(BodyLink link)
     {
         var transform = link.Transform;
