@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Routines;
 
 namespace Platform.Scenes;
@@ -32,6 +33,9 @@ public sealed partial class Scene
 
     /// <summary>The scene's rigid-body world: layers that collide, ray casts, and the debug view.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>What the scene shows: its cameras and what the backend draws.</summary>
+    public SceneRendering Rendering { get; } = new();
 
     /// <summary>The objects without a parent, in order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
