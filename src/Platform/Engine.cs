@@ -26,7 +26,11 @@ public sealed class Engine : IDisposable
 {
     private const int MaxSceneRedirects = 8;
 
+    private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+
     private readonly List<IInputSource> inputSources = [];
+    private readonly double[] phaseMilliseconds = new double[PhaseCount];
+    private readonly double[] lastPhaseMilliseconds = new double[PhaseCount];
     private readonly FileLogSink? logFile;
     private double physicsAccumulator;
     private (string Name, Action<Scene> Populate)? pendingScene;
@@ -87,6 +91,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>True once something asked the app to quit.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>How long a phase of the last finished frame took, in milliseconds; the desktop overlay shows these.</summary>
+    public double LastFramePhaseMilliseconds(FramePhase phase) => lastPhaseMilliseconds[(int)phase];
 
     /// <summary>Asks the app to quit after this frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -149,6 +156,7 @@ public sealed class Engine : IDisposable
         try
         {
             Stats?.BeginFrame();
+            Array.Clear(phaseMilliseconds);
             Clock.BeginFrame(realSeconds);
             var mark = Stopwatch.GetTimestamp();
             Input.BeginFrame(Clock.FrameCount);
@@ -164,6 +172,7 @@ public sealed class Engine : IDisposable
         finally
         {
             inFrame = false;
+            Array.Copy(phaseMilliseconds, lastPhaseMilliseconds, PhaseCount);
         }
 
         // Measured before the sample is stored: storing grows the sample blocks now and then, which the frame itself did not ask for.
@@ -261,13 +270,9 @@ public sealed class Engine : IDisposable
 
     private long Measure(FramePhase phase, long since)
     {
-        if (Stats is null)
-        {
-            return since;
-        }
-
         var now = Stopwatch.GetTimestamp();
-        Stats.AddPhase(phase, now - since);
+        phaseMilliseconds[(int)phase] += (now - since) * 1000.0 / Stopwatch.Frequency;
+        Stats?.AddPhase(phase, now - since);
         return now;
     }
 
