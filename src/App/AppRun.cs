@@ -33,7 +33,7 @@ internal static class AppRun
 
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
-        var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script);
+        var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script, dataDirectory);
         if (statsFile is not null)
         {
             statsFile.Write(engine.Stats!.ToJson());
@@ -65,9 +65,9 @@ internal static class AppRun
         return 0;
     }
 
-    private static int RunWindow(Engine engine, AppOptions options, InputScript? script)
+    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, string dataDirectory)
     {
-        var settings = new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.ScreenshotFile);
+        var settings = new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
         using var window = DesktopWindow.TryOpen(settings, out var error);
         if (window is null)
         {
@@ -78,7 +78,7 @@ internal static class AppRun
         // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a
         // window; the window still reports its size, which replayed positions are measured against.
         window.FeedsPointer = script is null;
-        engine.AddInputSource(window);
+        engine.AddInputSource(window.Input);
         if (script is not null)
         {
             engine.AddInputSource(script);

@@ -1,17 +1,22 @@
-using System.Numerics;
-using Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Platform.Desktop;
 
 /// <summary>
-/// The native window: opens it, runs the engine's frames at the scene's target frame rate, feeds
-/// mouse input, turns minimising or losing focus into "app paused", and closes the window once.
+/// The native window: opens it with its drawing and sound, runs the engine's frames at the scene's
+/// target frame rate, turns minimising or losing focus into "app paused", and closes everything once.
+/// Keys: F11 fullscreen, F3 the statistics overlay, F12 a screenshot into the data directory.
 /// </summary>
-public sealed class DesktopWindow : IDisposable, IInputSource
+public sealed class DesktopWindow : IDisposable
 {
     private readonly WindowSettings settings;
+    private readonly DesktopInput input = new();
+    private readonly StatsOverlay overlay = new();
+    private SceneDrawer? sceneDrawer;
+    private UIDrawer? uiDrawer;
+    private SoundDevice? sound;
+    private Engine? audioEngine;
     private bool open;
 
     private DesktopWindow(WindowSettings settings)
@@ -21,14 +26,21 @@ public sealed class DesktopWindow : IDisposable, IInputSource
     }
 
     /// <summary>Whether the mouse drives the primary pointer; off while an input file replays, when only the window size is fed.</summary>
-    public bool FeedsPointer { get; set; } = true;
+    public bool FeedsPointer
+    {
+        get => input.FeedsPointer;
+        set => input.FeedsPointer = value;
+    }
+
+    /// <summary>The window's input source, to add to the engine.</summary>
+    public Input.IInputSource Input => input;
 
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
     public static DesktopWindow? TryOpen(WindowSettings settings, out string error)
     {
         ArgumentNullException.ThrowIfNull(settings);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
         if (!IsWindowReady())
         {
@@ -38,9 +50,10 @@ public sealed class DesktopWindow : IDisposable, IInputSource
 
         // Esc belongs to the games (pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(200, 200);
         if (settings.Fullscreen)
         {
-            ToggleFullscreen();
+            ToggleBorderlessWindowed();
         }
 
         error = string.Empty;
@@ -51,89 +64,118 @@ public sealed class DesktopWindow : IDisposable, IInputSource
     public void Run(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var screenshotFrame = settings.Frames ?? 60;
-        var placeholder = new PlaceholderPainter();
+        OpenDevices(engine);
+        var framesRun = 0L;
+        var screenshotSaved = false;
+        var hadFocus = false;
         engine.Draw = scene =>
         {
-            BeginDrawing();
-            placeholder.Paint(scene);
-            if (settings.ScreenshotFile is { } file && engine.Clock.FrameCount == screenshotFrame)
-            {
-                SaveScreenshot(file);
-            }
-
-            EndDrawing();
+            var isLast = settings.Frames is { } limit && framesRun == limit - 1;
+            DrawFrame(engine, scene, takeScreenshot: isLast && settings.ScreenshotFile is not null);
+            screenshotSaved |= isLast && settings.ScreenshotFile is not null;
         };
 
-        var frames = 0L;
-        while (!WindowShouldClose() && !engine.QuitRequested && (settings.Frames is null || frames < settings.Frames))
+        var targetFrameRate = -1;
+        while (!WindowShouldClose() && !engine.QuitRequested && (settings.Frames is null || framesRun < settings.Frames))
         {
-            SetTargetFPS(engine.Clock.TargetFrameRate);
-            if (IsKeyPressed(KeyboardKey.F11))
+            if (engine.Clock.TargetFrameRate != targetFrameRate)
             {
-                ToggleFullscreen();
+                targetFrameRate = engine.Clock.TargetFrameRate;
+                SetTargetFPS(targetFrameRate);
             }
 
-            engine.SetAppPaused(IsWindowMinimized() || !IsWindowFocused());
+            HandleKeys();
+
+            // A window that never had the focus (a virtual display without a window manager) is not "losing" it.
+            hadFocus |= IsWindowFocused();
+            engine.SetAppPaused(IsWindowMinimized() || (hadFocus && !IsWindowFocused()));
+            sound?.Update();
             engine.RunFrame(GetFrameTime());
-            frames++;
+            framesRun++;
+        }
+
+        if (settings.ScreenshotFile is not null && !screenshotSaved && engine.Scene is { } last)
+        {
+            // Closed by hand or by the game: draw the last state once more and keep it.
+            BeginDrawing();
+            DrawScene(last);
+            ScreenCapture.Save(settings.ScreenshotFile);
+            EndDrawing();
         }
 
         engine.Draw = null;
     }
 
     /// <inheritdoc />
-    public void Fill(InputState input)
+    public void Dispose()
     {
-        input.WindowSize = new Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
-        if (!FeedsPointer)
+        if (!open)
         {
             return;
         }
 
-        var position = RaylibConvert.ToEngineScreen(GetMousePosition(), input.WindowSize.Y);
-        if (IsMouseButtonPressed(MouseButton.Left))
+        open = false;
+        if (audioEngine is not null)
         {
-            input.PressPointer(position);
+            audioEngine.Audio.Output = null;
         }
 
-        input.MovePointer(position);
-        if (IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.ReleasePointer(position);
-        }
-
-        input.Scroll(GetMouseWheelMove());
+        sound?.Dispose();
+        uiDrawer?.Dispose();
+        sceneDrawer?.Dispose();
+        CloseWindow();
     }
 
-    /// <inheritdoc />
-    public void Dispose()
+    private void OpenDevices(Engine engine)
     {
-        if (open)
+        sceneDrawer ??= new SceneDrawer();
+        uiDrawer ??= new UIDrawer(engine.Log);
+        if (audioEngine is null)
         {
-            open = false;
-            CloseWindow();
+            audioEngine = engine;
+            sound = SoundDevice.TryOpen(engine.Log);
+            engine.Audio.Output = sound;
         }
     }
 
-    private static void SaveScreenshot(string file)
+    private void HandleKeys()
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(folder))
+        if (IsKeyPressed(KeyboardKey.F11))
         {
-            Directory.CreateDirectory(folder);
+            ToggleBorderlessWindowed();
         }
 
-        // Draw calls are batched until the frame ends; flush them so the capture holds the whole frame.
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
+        if (IsKeyPressed(KeyboardKey.F3))
         {
-            ExportImage(image, file);
+            overlay.Visible = !overlay.Visible;
         }
-        finally
+    }
+
+    private void DrawFrame(Engine engine, Scenes.Scene scene, bool takeScreenshot)
+    {
+        BeginDrawing();
+        DrawScene(scene);
+        if (takeScreenshot)
         {
-            UnloadImage(image);
+            ScreenCapture.Save(settings.ScreenshotFile!);
         }
+
+        // F12 keeps what the player sees, without the overlay.
+        if (IsKeyPressed(KeyboardKey.F12) && settings.ScreenshotFolder is { } folder)
+        {
+            var file = ScreenCapture.NextFileIn(folder);
+            ScreenCapture.Save(file);
+            engine.Log.Write($"screenshot saved: {file}");
+        }
+
+        overlay.Draw(engine);
+        EndDrawing();
+    }
+
+    private void DrawScene(Scenes.Scene scene)
+    {
+        var size = new System.Numerics.Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        sceneDrawer!.Draw(scene.Rendering, size);
+        uiDrawer!.Draw(scene.UI, size);
     }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Reads the window's mouse and touches into the engine's input. The mouse acts as the first
+/// finger (a touch screen's first finger reaches the window as the mouse), so presses, drags and
+/// releases also show as a touch with its phases; further touch points come in as more fingers.
+/// </summary>
+internal sealed class DesktopInput : IInputSource
+{
+    private const int MouseFinger = 0;
+
+    private readonly HashSet<int> fingersDown = [];
+    private readonly HashSet<int> fingersSeen = [];
+    private bool mouseDown;
+
+    /// <summary>Whether the mouse drives the primary pointer; off while an input file replays, when only the window size is fed.</summary>
+    public bool FeedsPointer { get; set; } = true;
+
+    /// <inheritdoc />
+    public void Fill(InputState input)
+    {
+        input.WindowSize = new Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        if (!FeedsPointer)
+        {
+            return;
+        }
+
+        var height = input.WindowSize.Y;
+        var position = RaylibConvert.ToEngineScreen(GetMousePosition(), height);
+        if (IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+        {
+            mouseDown = true;
+            input.BeginTouch(MouseFinger, position);
+        }
+        else if (mouseDown)
+        {
+            input.MoveTouch(MouseFinger, position);
+        }
+        else
+        {
+            input.MovePointer(position);
+        }
+
+        if (mouseDown && !IsMouseButtonDown(MouseButton.Left))
+        {
+            mouseDown = false;
+            input.EndTouch(MouseFinger, position);
+        }
+
+        input.Scroll(GetMouseWheelMove());
+        FillExtraFingers(input, height);
+    }
+
+    // Touch point 0 is the mouse already; any further points are extra fingers, matched by their ids.
+    private void FillExtraFingers(InputState input, float height)
+    {
+        fingersSeen.Clear();
+        var count = GetTouchPointCount();
+        for (var i = 1; i < count; i++)
+        {
+            var id = GetTouchPointId(i) + 1;
+            var position = RaylibConvert.ToEngineScreen(GetTouchPosition(i), height);
+            fingersSeen.Add(id);
+            if (fingersDown.Add(id))
+            {
+                input.BeginTouch(id, position);
+            }
+            else
+            {
+                input.MoveTouch(id, position);
+            }
+        }
+
+        fingersDown.RemoveWhere(id =>
+        {
+            if (fingersSeen.Contains(id))
+            {
+                return false;
+            }
+
+            input.EndTouch(id, input.PointerPosition);
+            return true;
+        });
+    }
+}
