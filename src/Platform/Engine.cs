@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Scenes;
@@ -76,6 +77,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The persisted key-value store.</summary>
     public KeyValueStore Store { get; }
+
+    /// <summary>The sound mixer: master volume, mute, the sound device and a record of plays.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>Time and allocations of every frame run so far; null unless the options asked for them.</summary>
     public FrameStats? Stats { get; }
