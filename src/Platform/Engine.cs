@@ -11,7 +11,7 @@ namespace Platform;
 /// Owns the engine's services (clock, input, random generator, log, store, frame statistics) and
 /// runs the current scene frame by frame. One frame, all on one thread:
 /// <list type="number">
-/// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
+/// <item>Input: the input sources fill the input state (and the recorder writes it down); the scene's UI lays out its canvases and sends the pointer's events.</item>
 /// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
 /// <item>Start: components that have not run their before-first-frame step run it, in creation order.</item>
 /// <item>Update: every per-frame step.</item>
@@ -170,6 +170,7 @@ public sealed class Engine : IDisposable
             }
 
             Recorder?.Record(Input);
+            Scene?.UI.ProcessPointer(Input);
             mark = Measure(FramePhase.Input, mark);
             RunFramePhases(Scene, ref mark);
         }

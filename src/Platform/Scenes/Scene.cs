@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Routines;
+using Platform.UI;
 
 namespace Platform.Scenes;
 
@@ -20,6 +21,7 @@ public sealed partial class Scene
         Name = name;
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        UI = new UIEventSystem(this);
     }
 
     /// <summary>The scene's name, as --scene names it.</summary>
@@ -36,6 +38,9 @@ public sealed partial class Scene
 
     /// <summary>What the scene shows: its cameras and what the backend draws.</summary>
     public SceneRendering Rendering { get; } = new();
+
+    /// <summary>The scene's UI: its canvases, their layout and draw order, and the pointer's events.</summary>
+    public UIEventSystem UI { get; }
 
     /// <summary>The objects without a parent, in order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
