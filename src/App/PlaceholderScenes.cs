@@ -26,7 +26,7 @@ internal static class PlaceholderScenes
             top: new Color(0.13f, 0.3f, 0.7f),
             horizon: new Color(0.82f, 0.9f, 1f),
             bottom: new Color(0.3f, 0.38f, 0.5f),
-            stars: 0.25f,
+            stars: 0f,
             clouds: 0.45f);
         AddCameraAndLight(scene);
         AddShowcase(scene);
@@ -47,9 +47,9 @@ internal static class PlaceholderScenes
 
     private static void AddShowcase(Scene scene)
     {
-        var ice = new Material("Ice") { Color = new Color(0.86f, 0.93f, 1f) };
+        var ice = new Material("Ice") { Color = new Color(0.8f, 0.88f, 0.97f) };
         var ground = scene.CreateObject("Ice");
-        ModelBuilder.AddPart(ground, "Surface", Mesh.Plane, ice, Vector3.Zero, new Vector3(40f, 1f, 40f));
+        ModelBuilder.AddPart(ground, "Surface", Mesh.Plane, ice, Vector3.Zero, new Vector3(400f, 1f, 400f));
 
         var showcase = scene.CreateObject("Showcase");
         showcase.Transform.Position = new Vector3(0f, 0f, 0f);
@@ -72,8 +72,24 @@ internal static class PlaceholderScenes
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
+        AddImage(canvasObject, "Card", Sprite.RoundedSquare, new Color(0.05f, 0.12f, 0.3f, 0.55f), top: 220f, size: new Vector2(960f, 330f));
+        AddImage(canvasObject, "Star", Sprite.Star, new Color(1f, 0.82f, 0.2f), top: 120f, size: new Vector2(110f, 110f));
         AddText(canvasObject, "Title", "Puck & Paint", fontSize: 130, top: 260f, new Color(1f, 1f, 1f));
         AddText(canvasObject, "Line", line, fontSize: 56, top: 430f, new Color(1f, 0.93f, 0.6f));
+    }
+
+    private static void AddImage(SceneObject canvas, string name, Sprite sprite, Color color, float top, Vector2 size)
+    {
+        var item = new SceneObject(name, canvas);
+        var rect = item.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.5f, 1f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0f, -top);
+        var image = item.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
     }
 
     private static void AddText(SceneObject canvas, string name, string content, int fontSize, float top, Color color)

@@ -18,6 +18,7 @@ public sealed class DesktopWindow : IDisposable
     private SoundDevice? sound;
     private Engine? audioEngine;
     private bool open;
+    private bool drawing;
 
     private DesktopWindow(WindowSettings settings)
     {
@@ -68,6 +69,7 @@ public sealed class DesktopWindow : IDisposable
         var framesRun = 0L;
         var screenshotSaved = false;
         var hadFocus = false;
+        drawing = false;
         engine.Draw = scene =>
         {
             var isLast = settings.Frames is { } limit && framesRun == limit - 1;
@@ -91,6 +93,18 @@ public sealed class DesktopWindow : IDisposable
             engine.SetAppPaused(IsWindowMinimized() || (hadFocus && !IsWindowFocused()));
             sound?.Update();
             engine.RunFrame(GetFrameTime());
+
+            // Presenting waits for the frame's turn at the target rate; it is kept out of the frame's measured draw phase.
+            // A frame without a scene draws nothing but still presents, since presenting also reads the window's events.
+            if (!drawing)
+            {
+                BeginDrawing();
+                ClearBackground(Raylib_cs.Color.Black);
+            }
+
+            drawing = false;
+            EndDrawing();
+
             framesRun++;
         }
 
@@ -169,13 +183,16 @@ public sealed class DesktopWindow : IDisposable
         }
 
         overlay.Draw(engine);
-        EndDrawing();
+        drawing = true;
     }
 
     private void DrawScene(Scenes.Scene scene)
     {
         var size = new System.Numerics.Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         sceneDrawer!.Draw(scene.Rendering, size);
+
+        // The frame's own changes to the UI (a panel shown, a counter changed) show in this frame.
+        scene.UI.Layout();
         uiDrawer!.Draw(scene.UI, size);
     }
 }

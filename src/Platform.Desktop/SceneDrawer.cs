@@ -77,15 +77,15 @@ internal sealed class SceneDrawer : IDisposable
 
     private static LightingFrame LightingOf(SceneRendering rendering, Camera camera, Vector3 eye)
     {
-        var ambient = rendering.AmbientColor * rendering.AmbientIntensity;
-        var ambientSky = new Vector3(ambient.R, ambient.G, ambient.B);
+        var ambient = rendering.AmbientColor;
+        var ambientSky = new Vector3(ambient.R, ambient.G, ambient.B) * rendering.AmbientIntensity;
         var sun = rendering.Sun;
         var direction = sun is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)) : sun.Transform.Forward;
-        var light = sun is null ? new Color(0.6f, 0.6f, 0.6f) : sun.Color * sun.Intensity;
+        var light = sun is null ? new Vector3(0.6f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         var fog = rendering.Skybox is { } skybox && skybox.HasColor("_HorizonColor") ? skybox.GetColor("_HorizonColor") : camera.BackgroundColor;
         return new LightingFrame(
             RaylibConvert.ToRender(Vector3.Normalize(direction)),
-            new Vector3(light.R, light.G, light.B),
+            light,
             ambientSky,
             ambientSky * 0.55f,
             RaylibConvert.ToRender(eye),

@@ -51,9 +51,11 @@ internal sealed unsafe class SkyDrawer : IDisposable
                 : mix(horizonColor, bottomColor, pow(clamp(-h, 0.0, 1.0), 0.5));
             if (stars > 0.0 && h > 0.05)
             {
-                vec3 cell = floor(dir * 180.0);
-                float star = step(1.0 - stars * 0.015, hash(cell));
-                color += vec3(star) * clamp(h * 3.0, 0.0, 1.0) * (0.6 + 0.4 * hash(cell + 1.0));
+                vec3 scaled = dir * 300.0;
+                vec3 cell = floor(scaled);
+                float star = step(1.0 - stars * 0.02, hash(cell));
+                float point = 1.0 - smoothstep(0.1, 0.45, length(fract(scaled) - 0.5));
+                color += vec3(star * point) * clamp(h * 3.0, 0.0, 1.0) * (0.6 + 0.4 * hash(cell + 1.0));
             }
             if (clouds > 0.0 && h > 0.0)
             {

@@ -101,7 +101,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 }
             }
 
-            var image = new Image { Data = pixels, Width = BuiltInSize, Height = BuiltInSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = BuiltInSize, Height = BuiltInSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return LoadTextureFromImage(image);
         }
         finally

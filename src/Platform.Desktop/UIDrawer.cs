@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.UI;
 using Raylib_cs;
+using Image = Platform.UI.Image;
 using static Raylib_cs.Raylib;
 
 namespace Platform.Desktop;

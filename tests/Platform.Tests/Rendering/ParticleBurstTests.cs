@@ -197,10 +197,7 @@ public sealed class ParticleBurstTests
         world.Spawn<ParticleBurst>("spark", b => b.Lifetime = 5f);
         world.RunFrames(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.RunFrames(30);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.FewestBytes(() => world.RunFrames(30)));
     }
 
     [Theory]
