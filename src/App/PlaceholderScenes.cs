@@ -28,6 +28,7 @@ internal static class PlaceholderScenes
             bottom: new Color(0.3f, 0.38f, 0.5f),
             stars: 0f,
             clouds: 0.45f);
+        scene.Rendering.ShadowFloorHeight = 0f;
         AddCameraAndLight(scene);
         AddShowcase(scene);
         AddCard(scene, scene.Name == "menu" ? "the games are on their way" : $"{scene.Name}: coming soon");

@@ -50,7 +50,8 @@ internal sealed unsafe class LitShader : IDisposable
             float rim = pow(1.0 - max(dot(normal, toView), 0.0), 3.0) * 0.25;
             // Ambient and sun together stay near 1 on a face turned to the sun, so white stays white instead of blowing out.
             vec3 lit = colDiffuse.rgb * (ambient * 0.8 + lightColor * direct * 0.75) + rim * ambientSky;
-            vec3 color = mix(lit, colDiffuse.rgb, unlit);
+            // A select, not a blend: flattened shadow meshes have no usable normals, and their NaN must not leak in.
+            vec3 color = unlit > 0.5 ? colDiffuse.rgb : lit;
             float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog), colDiffuse.a);
         }

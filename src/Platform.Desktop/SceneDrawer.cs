@@ -63,6 +63,7 @@ internal sealed class SceneDrawer : IDisposable
             }
         }
 
+        DrawShadows(rendering);
         DrawTranslucent();
         DrawParticles(rendering);
         EndMode3D();
@@ -91,6 +92,54 @@ internal sealed class SceneDrawer : IDisposable
             RaylibConvert.ToRender(eye),
             new Vector3(fog.R, fog.G, fog.B),
             new Vector2(camera.FarClipPlane * 0.35f, camera.FarClipPlane * 0.95f));
+    }
+
+    // Planar shadows: every caster above the floor is flattened onto it along the sun's direction, in one dark colour.
+    private void DrawShadows(SceneRendering rendering)
+    {
+        if (rendering.ShadowFloorHeight is not { } floor || rendering.Sun is not { Shadows: true } sun)
+        {
+            return;
+        }
+
+        var light = Vector3.Normalize(sun.Transform.Forward);
+        if (light.Y > -0.05f)
+        {
+            return;
+        }
+
+        var flatten = FlattenOnto(floor + 0.01f, light);
+        shader.SetDiffuse(rendering.ShadowColor);
+        shader.SetUnlit(true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var renderers = rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Transform.Position.Y < floor || renderer.Mesh.Shape == PrimitiveShape.Plane)
+            {
+                continue;
+            }
+
+            var shape = renderer.Mesh.Shape == PrimitiveShape.Capsule ? PrimitiveShape.Cylinder : renderer.Mesh.Shape;
+            DrawMesh(meshes[shape], shader.Material, RaylibConvert.ToRenderModel(meshes.OffsetOf(shape), renderer.Transform.LocalToWorld * flatten));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Moves a point along the light's direction onto the plane y = height (row vectors).
+    private static Matrix4x4 FlattenOnto(float height, Vector3 light)
+    {
+        var slopeX = light.X / light.Y;
+        var slopeZ = light.Z / light.Y;
+        return new Matrix4x4(
+            1f, 0f, 0f, 0f,
+            -slopeX, 0f, -slopeZ, 0f,
+            0f, 0f, 1f, 0f,
+            slopeX * height, height, slopeZ * height, 1f);
     }
 
     private void DrawTranslucent()

@@ -62,6 +62,15 @@ public sealed class SceneRendering
             : throw new ArgumentOutOfRangeException(nameof(value), value, "An intensity is a finite number of at least 0.");
     }
 
+    /// <summary>
+    /// The height of the flat floor that the sun's shadows fall on; null casts none. Renderers that
+    /// cast shadows and stand above it leave a flattened dark copy of themselves on it.
+    /// </summary>
+    public float? ShadowFloorHeight { get; set; }
+
+    /// <summary>The colour of the shadows; its alpha is how dark they are.</summary>
+    public Color ShadowColor { get; set; } = new(0.05f, 0.08f, 0.18f, 0.35f);
+
     internal void Add(Camera camera) => cameras.Add(camera);
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
