@@ -76,15 +76,19 @@ internal sealed class DesktopInput : IInputSource
             }
         }
 
-        fingersDown.RemoveWhere(id =>
+        if (fingersDown.Count == fingersSeen.Count)
         {
-            if (fingersSeen.Contains(id))
-            {
-                return false;
-            }
+            return;
+        }
 
-            input.EndTouch(id, input.PointerPosition);
-            return true;
-        });
+        foreach (var id in fingersDown)
+        {
+            if (!fingersSeen.Contains(id))
+            {
+                input.EndTouch(id, input.PointerPosition);
+            }
+        }
+
+        fingersDown.IntersectWith(fingersSeen);
     }
 }
