@@ -10,8 +10,11 @@ public sealed class WindowDrawingTests : IDisposable
     private const int Width = 540;
     private const int Height = 960;
 
-    // A colour nothing else in the scene comes near, so its pixels can only be the text's.
+    // Colours nothing else in the scene comes near, so their pixels can only be the text's, the marker's or the badge's.
     private static readonly Color TextColor = new(1f, 0.1f, 0.85f);
+    private static readonly Color MarkerColor = new(0f, 1f, 0.2f);
+    private static readonly Color BadgeColor = new(1f, 0.55f, 0f);
+    private static readonly Vector3 MarkerPoint = new(2.2f, 1.6f, 2.5f);
 
     private readonly string folder = Directory.CreateTempSubdirectory("window-test-").FullName;
 
@@ -21,6 +24,7 @@ public sealed class WindowDrawingTests : IDisposable
     public void ALitSceneWithTextIsDrawnIntoTheScreenshot()
     {
         var shot = Path.Combine(folder, "shot.png");
+        Vector3 markerOnScreen;
         using (var engine = new Engine(new EngineOptions(Seed: 1)))
         {
             using var window = DesktopWindow.TryOpen(new WindowSettings(Width, Height, Frames: 30, ScreenshotFile: shot), out var error)
@@ -28,11 +32,16 @@ public sealed class WindowDrawingTests : IDisposable
             engine.AddInputSource(window.Input);
             engine.LoadScene("window-test", BuildScene);
             window.Run(engine);
+            markerOnScreen = engine.Scene!.Rendering.MainCamera!.WorldToScreenPoint(MarkerPoint);
             engine.UnloadScene();
         }
 
         var pixels = PngPixels.Load(shot);
         Assert.Equal((Width, Height), (pixels.Width, pixels.Height));
+
+        // What the engine's camera says about a world point is where the renderer drew it, and a UI element is drawn where the UI lays it out.
+        AssertDrawnAt(pixels, MarkerColor, new Vector2(markerOnScreen.X, markerOnScreen.Y), "marker sphere");
+        AssertDrawnAt(pixels, BadgeColor, new Vector2(75f, 75f), "badge image");
 
         // Shading, the sky gradient and antialiased edges give thousands of colours; a flat or empty frame gives a handful.
         Assert.True(pixels.DistinctColors() > 1000, $"only {pixels.DistinctColors()} distinct colours");
@@ -43,6 +52,15 @@ public sealed class WindowDrawingTests : IDisposable
         var elsewhere = pixels.CountNear(text, 40, 0, 95, Width, Height - 95);
         Assert.True(inBand > 300, $"only {inBand} text-coloured pixels where the text is");
         Assert.True(elsewhere < 30, $"{elsewhere} text-coloured pixels away from the text");
+    }
+
+    private static void AssertDrawnAt(PngPixels pixels, Color color, Vector2 engineScreenPoint, string what)
+    {
+        // Engine screen points count from the bottom; the image's rows from the top.
+        var x = (int)engineScreenPoint.X;
+        var y = pixels.Height - 1 - (int)engineScreenPoint.Y;
+        var found = pixels.CountNear(RaylibConvert.ToRaylib(color), 30, x - 3, y - 3, 7, 7);
+        Assert.True(found >= 40, $"the {what} is not drawn at ({x}, {y}) from the top-left: {found} of 49 pixels there have its colour");
     }
 
     private static void BuildScene(Scene scene)
@@ -63,8 +81,19 @@ public sealed class WindowDrawingTests : IDisposable
         ModelBuilder.AddPart(model, "Ball", Mesh.Sphere, new Material("Blue") { Color = new Color(0.2f, 0.4f, 0.95f) }, new Vector3(1.2f, 0.6f, 0f), new Vector3(1.2f));
         ModelBuilder.AddPart(model, "Capsule", Mesh.Capsule, new Material("Yellow") { Color = new Color(0.95f, 0.8f, 0.2f) }, new Vector3(0f, 1f, 1.5f), new Vector3(0.6f, 2f, 0.6f));
 
+        var marker = scene.CreateObject("Marker");
+        ModelBuilder.AddPart(marker, "Ball", Mesh.Sphere, new Material("Marker", ShaderKind.Unlit) { Color = MarkerColor }, MarkerPoint, new Vector3(0.35f));
+
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+
+        // 100 × 100 units from (100, 100) on a half-size canvas: screen pixels 50 to 100 from the bottom-left corner.
+        var badge = new SceneObject("Badge", canvas);
+        var badgeRect = badge.AddComponent<RectTransform>();
+        badgeRect.AnchorMin = badgeRect.AnchorMax = badgeRect.Pivot = Vector2.Zero;
+        badgeRect.SizeDelta = new Vector2(100f, 100f);
+        badgeRect.AnchoredPosition = new Vector2(100f, 100f);
+        badge.AddComponent<Image>().Color = BadgeColor;
         var label = new SceneObject("Label", canvas);
         var rect = label.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 1f);
