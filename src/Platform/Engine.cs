@@ -11,10 +11,10 @@ namespace Platform;
 /// Owns the engine's services (clock, input, random generator, log, store, frame statistics) and
 /// runs the current scene frame by frame. One frame, all on one thread:
 /// <list type="number">
-/// <item>Input: the input sources fill the input state (and the recorder writes it down); the scene's UI lays out its canvases and sends the pointer's events.</item>
+/// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
 /// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
 /// <item>Start: components that have not run their before-first-frame step run it, in creation order.</item>
-/// <item>Update: every per-frame step.</item>
+/// <item>Update: the scene's UI lays out its canvases and sends the pointer's events, then every per-frame step.</item>
 /// <item>Routines waiting one frame, or for seconds that have now passed, resume.</item>
 /// <item>Late update: every after-all-per-frame-work step.</item>
 /// <item>Draw (desktop only).</item>
@@ -170,7 +170,6 @@ public sealed class Engine : IDisposable
             }
 
             Recorder?.Record(Input);
-            Scene?.UI.ProcessPointer(Input);
             mark = Measure(FramePhase.Input, mark);
             RunFramePhases(Scene, ref mark);
         }
@@ -243,6 +242,9 @@ public sealed class Engine : IDisposable
 
             mark = Measure(FramePhase.Physics, mark);
             scene.RunStarts();
+
+            // Pointer events reach only components that have run their before-first-frame step.
+            scene.UI.ProcessPointer(Input);
             scene.RunFrameHooks();
             mark = Measure(FramePhase.Update, mark);
             scene.Routines.RunFramePass();

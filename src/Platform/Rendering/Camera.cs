@@ -14,25 +14,58 @@ public sealed class Camera : Component
     private float nearClipPlane = 0.3f;
     private float farClipPlane = 1000f;
 
-    /// <summary>Vertical field of view in degrees, between 1 and 179.</summary>
+    /// <summary>Vertical field of view in degrees; values outside 1 to 179 are brought to the nearer end, as a lens cannot go further.</summary>
     public float FieldOfView
     {
         get => fieldOfView;
         set => fieldOfView = float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value), value, "A field of view is a number of degrees.") : Math.Clamp(value, 1f, 179f);
     }
 
-    /// <summary>The nearest distance drawn, in world units; positive.</summary>
+    /// <summary>The nearest distance drawn, in world units: positive and short of the far plane (<see cref="SetClipPlanes"/> moves both).</summary>
     public float NearClipPlane
     {
         get => nearClipPlane;
-        set => nearClipPlane = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The near plane lies a positive distance in front of the camera.");
+        set
+        {
+            if (value >= farClipPlane)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"The near plane lies short of the far plane ({farClipPlane}); SetClipPlanes moves both.");
+            }
+
+            SetClipPlanes(value, farClipPlane);
+        }
     }
 
-    /// <summary>The farthest distance drawn, in world units; beyond the near plane.</summary>
+    /// <summary>The farthest distance drawn, in world units: beyond the near plane (<see cref="SetClipPlanes"/> moves both).</summary>
     public float FarClipPlane
     {
         get => farClipPlane;
-        set => farClipPlane = value > nearClipPlane && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The far plane lies beyond the near plane.");
+        set
+        {
+            if (!(value > nearClipPlane))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"The far plane lies beyond the near plane ({nearClipPlane}); SetClipPlanes moves both.");
+            }
+
+            SetClipPlanes(nearClipPlane, value);
+        }
+    }
+
+    /// <summary>Sets both clip planes at once, so a range can move past the current one in either direction.</summary>
+    public void SetClipPlanes(float near, float far)
+    {
+        if (!(near > 0f && float.IsFinite(near)))
+        {
+            throw new ArgumentOutOfRangeException(nameof(near), near, "The near plane lies a positive distance in front of the camera.");
+        }
+
+        if (!(far > near && float.IsFinite(far)))
+        {
+            throw new ArgumentOutOfRangeException(nameof(far), far, "The far plane lies beyond the near plane.");
+        }
+
+        nearClipPlane = near;
+        farClipPlane = far;
     }
 
     /// <summary>Among several cameras the one with the lowest depth is the main camera.</summary>

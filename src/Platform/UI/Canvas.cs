@@ -238,9 +238,16 @@ public sealed class Canvas : Component
             transform.Rotation = rotation;
         }
 
-        if (transform.LocalScale != new Vector3(scale))
+        // The scale is meant in the world: under a scaled parent the canvas takes it out again,
+        // so overlay elements still sit at their screen pixels.
+        var parentScale = transform.Parent?.LossyScale ?? Vector3.One;
+        var local = new Vector3(
+            parentScale.X != 0f ? scale / parentScale.X : scale,
+            parentScale.Y != 0f ? scale / parentScale.Y : scale,
+            parentScale.Z != 0f ? scale / parentScale.Z : scale);
+        if (transform.LocalScale != local)
         {
-            transform.LocalScale = new Vector3(scale);
+            transform.LocalScale = local;
         }
     }
 

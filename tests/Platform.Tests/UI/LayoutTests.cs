@@ -109,6 +109,23 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void ACanvasUnderAScaledParentStillPutsItsElementsOnTheirScreenPixels()
+    {
+        using var ui = new UiWorld(540f, 960f);
+        var holder = ui.Scene.CreateObject("holder");
+        holder.Transform.LocalScale = new Vector3(2f, 4f, 1f);
+        var canvasObject = new Platform.Scenes.SceneObject("canvas", holder);
+        canvasObject.AddComponent<Canvas>();
+        var element = UiWorld.Element("element", canvasObject, new Vector2(100f, 200f), new Vector2(10f, 10f), anchorMin: Vector2.Zero, pivot: Vector2.Zero);
+
+        ui.UI.Layout();
+
+        // Half-size canvas: 100 and 200 canvas units are 50 and 100 pixels from the bottom-left corner.
+        Assert.True(Vector3.Distance(new Vector3(50f, 100f, 0f), element.Transform.Position) < 1e-3f, $"{element.Transform.Position}");
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0.5f, 0.5f), canvasObject.Transform.LossyScale) < 1e-5f);
+    }
+
+    [Fact]
     public void AnElementWhoseParentHasNoRectangleLaysOutAroundTheParentsOrigin()
     {
         using var ui = new UiWorld();

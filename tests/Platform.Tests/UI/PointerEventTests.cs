@@ -45,6 +45,21 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void ACellMadeUnderThePointerRunsItsFirstFrameStepBeforeItHearsTheEnter()
+    {
+        using var ui = new UiWorld();
+        var journal = new Journal();
+        var canvas = ui.Canvas();
+        var cell = UiWorld.Element("cell", canvas.SceneObject, Vector2.Zero, new Vector2(200f, 200f));
+        journal.Probe(cell.SceneObject, "cell");
+        PointerProbe.On(cell.SceneObject, journal);
+
+        ui.Move(new Vector2(540f, 960f));
+
+        Assert.Equal(["cell:BeforeFirstFrame", "cell:Enter", "cell:Frame", "cell:AfterFrame"], journal.Entries);
+    }
+
+    [Fact]
     public void APointerRestingOverACellHearsNothingMoreAndOnlyTheFirstDownHandlerUpTheHierarchyHearsThePress()
     {
         using var ui = new UiWorld();
