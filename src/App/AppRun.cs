@@ -31,6 +31,8 @@ internal static class AppRun
             engine.Recorder = new InputRecorder(OpenForWriting(options.RecordFile, "--record"));
         }
 
+        // Sounds are made now, at start-up, so the first pop of a game costs nothing.
+        _ = Platform.Audio.AudioClips.All;
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
         var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script, dataDirectory);

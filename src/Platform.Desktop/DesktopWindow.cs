@@ -41,7 +41,7 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
         if (!IsWindowReady())
         {
@@ -90,7 +90,13 @@ public sealed class DesktopWindow : IDisposable
 
             // A window that never had the focus (a virtual display without a window manager) is not "losing" it.
             hadFocus |= IsWindowFocused();
-            engine.SetAppPaused(IsWindowMinimized() || (hadFocus && !IsWindowFocused()));
+            var paused = IsWindowMinimized() || (hadFocus && !IsWindowFocused());
+            if (paused != engine.Clock.AppPaused)
+            {
+                sound?.SetPaused(paused);
+            }
+
+            engine.SetAppPaused(paused);
             sound?.Update();
             engine.RunFrame(GetFrameTime());
 
@@ -148,6 +154,7 @@ public sealed class DesktopWindow : IDisposable
         {
             audioEngine = engine;
             sound = SoundDevice.TryOpen(engine.Log);
+            sound?.Preload(Audio.AudioClips.All);
             engine.Audio.Output = sound;
         }
     }
@@ -178,8 +185,15 @@ public sealed class DesktopWindow : IDisposable
         if (IsKeyPressed(KeyboardKey.F12) && settings.ScreenshotFolder is { } folder)
         {
             var file = ScreenCapture.NextFileIn(folder);
-            ScreenCapture.Save(file);
-            engine.Log.Write($"screenshot saved: {file}");
+            try
+            {
+                ScreenCapture.Save(file);
+                engine.Log.Write($"screenshot saved: {file}");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Write($"screenshot not saved: {exception.Message}; check that {folder} can be written");
+            }
         }
 
         overlay.Draw(engine);

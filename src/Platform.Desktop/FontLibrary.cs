@@ -45,6 +45,15 @@ internal sealed class FontLibrary : IDisposable
         return loaded[index] ??= Load(fontFile, Sizes[index]);
     }
 
+    /// <summary>Rasterises the sizes most UI text uses now, so the first frame that shows them does not stall.</summary>
+    public void Preload()
+    {
+        foreach (var size in (ReadOnlySpan<float>)[24f, 48f, 64f])
+        {
+            For(size);
+        }
+    }
+
     public void Dispose()
     {
         for (var i = 0; i < loaded.Length; i++)

@@ -64,8 +64,8 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         DrawShadows(rendering);
-        DrawTranslucent();
         DrawParticles(rendering);
+        DrawTranslucent();
         EndMode3D();
     }
 
@@ -109,7 +109,7 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         var flatten = FlattenOnto(floor + 0.01f, light);
-        shader.SetDiffuse(rendering.ShadowColor);
+        var shadow = rendering.ShadowColor;
         shader.SetUnlit(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -122,6 +122,14 @@ internal sealed class SceneDrawer : IDisposable
                 continue;
             }
 
+            // A fading object leaves a fading shadow. Overlapping parts darken where they overlap; simple shadows accept that.
+            var opacity = renderer.SharedMaterial.Color.A;
+            if (opacity < 0.05f)
+            {
+                continue;
+            }
+
+            shader.SetDiffuse(shadow with { A = shadow.A * MathF.Min(opacity, 1f) });
             var shape = renderer.Mesh.Shape == PrimitiveShape.Capsule ? PrimitiveShape.Cylinder : renderer.Mesh.Shape;
             DrawMesh(meshes[shape], shader.Material, RaylibConvert.ToRenderModel(meshes.OffsetOf(shape), renderer.Transform.LocalToWorld * flatten));
         }

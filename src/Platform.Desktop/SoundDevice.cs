@@ -18,6 +18,7 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, int> stolen = [];
     private readonly List<Voice> voices = [];
     private bool open;
+    private bool paused;
 
     private SoundDevice()
     {
@@ -27,7 +28,10 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     /// <summary>Opens the sound card, or returns null (after one log line) when there is none: the game then plays in silence.</summary>
     public static SoundDevice? TryOpen(EngineLog log)
     {
+        // Raylib's own warning would be a second line saying the same; ours goes to the engine log.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady())
         {
             return new SoundDevice();
@@ -37,13 +41,41 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
         return null;
     }
 
+    /// <summary>Uploads clips now, so their first play does not stall a frame.</summary>
+    public void Preload(IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            FreeVoiceOf(clip);
+        }
+    }
+
+    /// <summary>Holds every voice while the app is paused and lets them go on when it comes back.</summary>
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        foreach (var voice in voices)
+        {
+            if (paused)
+            {
+                PauseSound(voice.Sound);
+            }
+            else
+            {
+                ResumeSound(voice.Sound);
+            }
+        }
+    }
+
     /// <inheritdoc />
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var index = FreeVoiceOf(clip);
         var voice = voices[index];
         voice.Loop = loop;
-        voice.Generation++;
+
+        // Generations wrap within 19 bits and skip 0, so a handle stays positive and never repeats soon.
+        voice.Generation = voice.Generation % 0x7FFFF + 1;
         voices[index] = voice;
         StopSound(voice.Sound);
         SetSoundVolume(voice.Sound, volume);
@@ -80,6 +112,11 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     /// <summary>Restarts looping voices that reached their end; called once a frame.</summary>
     public void Update()
     {
+        if (paused)
+        {
+            return;
+        }
+
         for (var i = 0; i < voices.Count; i++)
         {
             if (voices[i].Loop && !IsSoundPlaying(voices[i].Sound))

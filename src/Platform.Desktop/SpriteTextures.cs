@@ -18,37 +18,56 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The corner radius of the rounded square, as a fraction of its side.</summary>
     public const float CornerFraction = 0.22f;
 
-    private readonly Dictionary<Sprite, Texture2D> textures = [];
+    private readonly Dictionary<SpriteKind, Texture2D> builtIn = [];
+    private readonly Dictionary<string, Texture2D> files = new(StringComparer.Ordinal);
 
     public Texture2D For(Sprite sprite)
     {
-        if (textures.TryGetValue(sprite, out var texture))
+        // Files are known by their full path, so loading the same PNG into many sprites uploads it once.
+        if (sprite.Kind == SpriteKind.File)
+        {
+            var path = Path.GetFullPath(sprite.FilePath!);
+            if (!files.TryGetValue(path, out var file))
+            {
+                file = Prepared(LoadTexture(path));
+                files[path] = file;
+            }
+
+            return file;
+        }
+
+        if (builtIn.TryGetValue(sprite.Kind, out var texture))
         {
             return texture;
         }
 
-        texture = sprite.Kind switch
+        texture = Prepared(sprite.Kind switch
         {
-            SpriteKind.File => LoadTexture(sprite.FilePath!),
             SpriteKind.RoundedSquare => FromCoverage(RoundedSquareCoverage),
             SpriteKind.Circle => FromCoverage(CircleCoverage),
             SpriteKind.Star => FromCoverage(StarCoverage),
             _ => FromCoverage(static _ => 1f),
-        };
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        textures[sprite] = texture;
+        });
+        builtIn[sprite.Kind] = texture;
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
+        foreach (var texture in builtIn.Values.Concat(files.Values))
         {
             UnloadTexture(texture);
         }
 
-        textures.Clear();
+        builtIn.Clear();
+        files.Clear();
+    }
+
+    private static Texture2D Prepared(Texture2D texture)
+    {
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     // Coverage functions take a pixel centre in −1..1 (y up) and return 0..1, antialiased over about a pixel.

@@ -21,6 +21,7 @@ internal sealed class UIDrawer : IDisposable
     public UIDrawer(Diagnostics.EngineLog log)
     {
         fonts = new FontLibrary(log);
+        fonts.Preload();
     }
 
     public void Draw(UIEventSystem ui, Vector2 screenSize)
@@ -97,28 +98,31 @@ internal sealed class UIDrawer : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var (x0, x1, y0, y1) = image.PreserveAspect ? FitAspect(texture, across.Length(), down.Length()) : (0f, 1f, 0f, 1f);
+        var (x0, x1, y0, y1) = DrawnPart(image);
         Quad(topLeft, across, down, x0, x1, y0, y1, 0f, 1f, 0f, 1f);
         Rlgl.End();
     }
 
-    private static (float X0, float X1, float Y0, float Y1) FitAspect(Texture2D texture, float width, float height)
+    // The part of the element's rectangle the sprite covers, as fractions from its top-left corner.
+    private static (float X0, float X1, float Y0, float Y1) DrawnPart(Image image)
     {
-        if (width <= 0f || height <= 0f || texture.Height == 0)
+        if (!image.PreserveAspect)
         {
             return (0f, 1f, 0f, 1f);
         }
 
-        var wanted = texture.Width / (float)texture.Height;
-        var actual = width / height;
-        if (actual > wanted)
+        var full = image.RectTransform.Rect;
+        var drawn = image.GetDrawnRect();
+        if (full.Width <= 0f || full.Height <= 0f)
         {
-            var margin = (1f - wanted / actual) * 0.5f;
-            return (margin, 1f - margin, 0f, 1f);
+            return (0f, 1f, 0f, 1f);
         }
 
-        var vertical = (1f - actual / wanted) * 0.5f;
-        return (0f, 1f, vertical, 1f - vertical);
+        return (
+            (drawn.X - full.X) / full.Width,
+            (drawn.Max.X - full.X) / full.Width,
+            (full.Max.Y - drawn.Max.Y) / full.Height,
+            (full.Max.Y - drawn.Y) / full.Height);
     }
 
     // One textured quad over the part [x0, x1] × [y0, y1] of the element (fractions from its top-left), in raylib's vertex order.

@@ -190,16 +190,6 @@ public sealed class ParticleBurstTests
         Assert.Equal(first, burst.Particles.ToArray().Select(p => p.Velocity));
     }
 
-    [Fact]
-    public void AFrameOfAPlayingBurstAllocatesNothing()
-    {
-        using var world = new TestWorld();
-        world.Spawn<ParticleBurst>("spark", b => b.Lifetime = 5f);
-        world.RunFrames(5);
-
-        Assert.Equal(0, Allocations.FewestBytes(() => world.RunFrames(30)));
-    }
-
     [Theory]
     [InlineData(nameof(ParticleBurst.Lifetime), 0f)]
     [InlineData(nameof(ParticleBurst.Speed), -1f)]

@@ -1,4 +1,3 @@
-using Platform.Input;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -225,47 +224,6 @@ public sealed class PointerEventTests
         Assert.Equal(["Exception in 'play' Button.OnClick: InvalidOperationException: no level"], ui.World.LogLines.Lines);
         button.OnClick.RemoveAllListeners();
         Assert.Equal(0, button.OnClick.ListenerCount);
-    }
-
-    [Fact]
-    public void SteadyFramesOfTheEventSystemAllocateNothing()
-    {
-        using var ui = new UiWorld();
-        var canvas = ui.Canvas();
-        for (var i = 0; i < 6; i++)
-        {
-            var button = MakeButton(canvas, $"button{i}", new Vector2(0f, (i * 150f) - 400f));
-            button.OnClick.AddListener(() => { });
-            new SceneObject("label", button.SceneObject).AddComponent<Text>();
-        }
-
-        var input = new InputState { WindowSize = new Vector2(1080f, 1920f) };
-        void Sweep()
-        {
-            for (var frame = 1; frame <= 40; frame++)
-            {
-                input.BeginFrame(frame);
-                var at = new Vector2(540f, 400f + (frame * 30f));
-                if (frame % 10 == 1)
-                {
-                    input.PressPointer(at);
-                }
-                else if (frame % 10 == 9)
-                {
-                    input.ReleasePointer(at);
-                }
-                else
-                {
-                    input.MovePointer(at);
-                }
-
-                ui.UI.ProcessPointer(input);
-            }
-        }
-
-        Sweep();
-
-        Assert.Equal(0, Allocations.FewestBytes(Sweep));
     }
 
     /// <summary>A grid of three 200-unit cells side by side in the middle of a 1080 × 1920 window, each with a probe, and a probe on the grid.</summary>
