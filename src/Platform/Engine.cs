@@ -23,10 +23,8 @@ namespace Platform;
 /// </list>
 /// </summary>
 [SharedWhenCloned]
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
-    private const int MaxSceneRedirects = 8;
-
     private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
 
     private readonly List<IInputSource> inputSources = [];
@@ -34,9 +32,7 @@ public sealed class Engine : IDisposable
     private readonly double[] lastPhaseMilliseconds = new double[PhaseCount];
     private readonly FileLogSink? logFile;
     private double physicsAccumulator;
-    private (string Name, Action<Scene> Populate)? pendingScene;
     private bool inFrame;
-    private bool switching;
     private bool disposing;
 
     /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log.</summary>
@@ -107,28 +103,6 @@ public sealed class Engine : IDisposable
     {
         ArgumentNullException.ThrowIfNull(source);
         inputSources.Add(source);
-    }
-
-    /// <summary>
-    /// Replaces the running scene with a new one that <paramref name="populate"/> fills. Between frames
-    /// it happens at once; inside a frame, at the end of that frame. Asked for while a scene is being
-    /// unloaded or filled, it replaces that scene before it runs a frame; the last request wins.
-    /// Asked for while the engine is being disposed, it is ignored.
-    /// </summary>
-    public void LoadScene(string name, Action<Scene> populate)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(populate);
-        if (disposing)
-        {
-            return;
-        }
-
-        pendingScene = (name, populate);
-        if (!inFrame && !switching)
-        {
-            SwitchScene();
-        }
     }
 
     /// <summary>Runs frames of exactly 1/60 s, as headless runs do.</summary>
@@ -214,14 +188,6 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>Takes the running scene down now (its destroyed hooks run), leaving no scene; the window does this while it can still release what the scene drew with.</summary>
-    public void UnloadScene()
-    {
-        var scene = Scene;
-        Scene = null;
-        scene?.Unload();
-    }
-
     private void RunFramePhases(Scene? scene, ref long mark)
     {
         if (scene is not null)
@@ -281,33 +247,5 @@ public sealed class Engine : IDisposable
         phaseMilliseconds[(int)phase] += (now - since) * 1000.0 / Stopwatch.Frequency;
         Stats?.AddPhase(phase, now - since);
         return now;
-    }
-
-    private void SwitchScene()
-    {
-        switching = true;
-        try
-        {
-            // Unloading or filling a scene may ask for yet another; a few redirects are followed, a loop is not.
-            for (var redirects = 0; pendingScene is { } next && redirects <= MaxSceneRedirects; redirects++)
-            {
-                pendingScene = null;
-                UnloadScene();
-                if (pendingScene is not null)
-                {
-                    continue;
-                }
-
-                physicsAccumulator = 0;
-                Scene = new Scene(this, next.Name);
-                next.Populate(Scene);
-            }
-
-            pendingScene = null;
-        }
-        finally
-        {
-            switching = false;
-        }
     }
 }

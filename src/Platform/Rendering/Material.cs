@@ -74,9 +74,6 @@ public sealed class Material
     /// <summary>True for <see cref="DefaultLit"/>, which no one may change.</summary>
     public bool IsReadOnly => readOnly;
 
-    /// <summary>Changes whenever a property changes, so the backend re-reads only what changed.</summary>
-    public int Version { get; private set; }
-
     /// <summary>The main colour, "_Color".</summary>
     public Color Color
     {
@@ -125,11 +122,7 @@ public sealed class Material
             throw new ArgumentOutOfRangeException(nameof(color), color, $"The colour for '{name}' must be finite in every channel.");
         }
 
-        if (!colors.TryGetValue(name, out var old) || old != color)
-        {
-            colors[name] = color;
-            Version++;
-        }
+        colors[name] = color;
     }
 
     /// <summary>The colour property <paramref name="name"/>; throws when the material has none of that name.</summary>
@@ -154,11 +147,7 @@ public sealed class Material
             throw new ArgumentOutOfRangeException(nameof(value), value, $"The value for '{name}' must be a finite number.");
         }
 
-        if (!floats.TryGetValue(name, out var old) || !old.Equals(value))
-        {
-            floats[name] = value;
-            Version++;
-        }
+        floats[name] = value;
     }
 
     /// <summary>The number property <paramref name="name"/>; throws when the material has none of that name.</summary>

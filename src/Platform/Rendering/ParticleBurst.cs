@@ -155,6 +155,17 @@ public sealed class ParticleBurst : Component, IRenderSlot
     /// <summary>Emits <see cref="Count"/> new particles at the object's world position, replacing any still alive.</summary>
     public void Play()
     {
+        alive = 0;
+        Emit(count);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="number"/> particles at the object's world position to those still alive,
+    /// so one emitter can throw sparks again before the last ones have died.
+    /// </summary>
+    public void Emit(int number)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(number);
         if (!seeded)
         {
             var start = seed is { } fixedSeed
@@ -164,15 +175,15 @@ public sealed class ParticleBurst : Component, IRenderSlot
             seeded = true;
         }
 
-        if (particles.Length < count)
+        if (particles.Length < alive + number)
         {
-            particles = new Particle[count];
+            Array.Resize(ref particles, Math.Max(alive + number, particles.Length * 2));
         }
 
         var origin = Transform.Position;
         var turn = Transform.Rotation;
         var lowestCos = MathF.Cos(spread * MathF.PI / 180f);
-        for (var i = 0; i < count; i++)
+        for (var i = alive; i < alive + number; i++)
         {
             // Uniform over the cap: the cosine of the angle from the axis is uniform between its bounds.
             var cos = 1f - (random.NextFloat() * (1f - lowestCos));
@@ -192,8 +203,8 @@ public sealed class ParticleBurst : Component, IRenderSlot
             };
         }
 
-        alive = count;
-        running = true;
+        alive += number;
+        running = alive > 0;
     }
 
     /// <inheritdoc />

@@ -101,19 +101,6 @@ public sealed class MaterialTests
         Assert.Equal("Ice (Instance)", copy.Clone().Name);
     }
 
-    [Fact]
-    public void TheVersionMovesOnlyWhenAPropertyReallyChanges()
-    {
-        var material = new Material("Board");
-        var start = material.Version;
-
-        material.Color = Color.White;
-        Assert.Equal(start, material.Version);
-        material.SetFloat("_Gloss", 0.5f);
-        material.Color = Red;
-        Assert.Equal(start + 2, material.Version);
-    }
-
     [Theory]
     [InlineData(1f, false)]
     [InlineData(0.99f, true)]

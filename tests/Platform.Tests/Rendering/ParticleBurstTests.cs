@@ -155,6 +155,20 @@ public sealed class ParticleBurstTests
     }
 
     [Fact]
+    public void EmittingAgainAddsToTheParticlesStillInFlight()
+    {
+        using var world = new TestWorld();
+        var burst = world.Spawn<ParticleBurst>("spark", b => b.Count = 10);
+        world.RunFrames(5);
+
+        burst.Emit(30);
+
+        Assert.Equal(40, burst.AliveCount);
+        Assert.Equal(10, burst.Particles.ToArray().Count(p => p.Age > 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => burst.Emit(-1));
+    }
+
+    [Fact]
     public void EqualScenesBurstAlikeWhateverTheSharedSeedAndNeverDrawFromIt()
     {
         static (Vector3[] First, Vector3[] Second, float NextShared) Run(long seed)
@@ -196,7 +210,8 @@ public sealed class ParticleBurstTests
     [InlineData(nameof(ParticleBurst.Size), float.PositiveInfinity)]
     [InlineData(nameof(ParticleBurst.Spread), float.NaN)]
     [InlineData(nameof(ParticleBurst.Gravity), float.NaN)]
-    public void NonsenseSettingsAreRefused(string setting, float value)
+    [InlineData(nameof(ParticleBurst.Count), -1)]
+    public void NonsenseSettingsAreRefused(string setting, object value)
     {
         var burst = new SceneObject("spark").AddComponent<ParticleBurst>();
         var property = typeof(ParticleBurst).GetProperty(setting)!;
@@ -204,6 +219,5 @@ public sealed class ParticleBurstTests
         var thrown = Assert.Throws<System.Reflection.TargetInvocationException>(() => property.SetValue(burst, value));
 
         Assert.IsType<ArgumentOutOfRangeException>(thrown.InnerException);
-        Assert.Throws<ArgumentOutOfRangeException>(() => burst.Count = -1);
     }
 }

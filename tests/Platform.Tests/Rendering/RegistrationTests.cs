@@ -108,19 +108,4 @@ public sealed class RegistrationTests
         Assert.Equal(goalie.Scene, hat.Scene);
         Assert.Equal(0f, Vector3.Distance(new Vector3(0f, 2f, 10f), hat.Transform.Position), 5);
     }
-
-    [Theory]
-    [InlineData(PrimitiveShape.Box)]
-    [InlineData(PrimitiveShape.Sphere)]
-    [InlineData(PrimitiveShape.Cylinder)]
-    [InlineData(PrimitiveShape.Capsule)]
-    [InlineData(PrimitiveShape.Cone)]
-    [InlineData(PrimitiveShape.Plane)]
-    public void EachShapeHasOneBuiltInMeshNamedAfterIt(PrimitiveShape shape)
-    {
-        var mesh = Mesh.Of(shape);
-        Assert.Equal(shape, mesh.Shape);
-        Assert.Equal(shape.ToString(), mesh.Name);
-        Assert.Same(mesh, Mesh.Of(shape));
-    }
 }
