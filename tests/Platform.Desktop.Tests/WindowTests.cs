@@ -1,11 +1,12 @@
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.UI;
 
 namespace Platform.Desktop.Tests;
 
-/// <summary>Opens a real window, draws a lit scene with text for 30 frames and reads back the screenshot.</summary>
-public sealed class WindowDrawingTests : IDisposable
+/// <summary>Open a real window: what it draws, read back from its screenshot, and what its input does.</summary>
+public sealed class WindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -52,6 +53,43 @@ public sealed class WindowDrawingTests : IDisposable
         var elsewhere = pixels.CountNear(text, 40, 0, 95, Width, Height - 95);
         Assert.True(inBand > 300, $"only {inBand} text-coloured pixels where the text is");
         Assert.True(elsewhere < 30, $"{elsewhere} text-coloured pixels away from the text");
+    }
+
+    [WindowFact]
+    public void AReplayedTapInTheWindowClicksTheButtonUnderItAndARecordingWritesItDown()
+    {
+        // A tap in the middle of the window over frames 5 and 6; the button covers the middle.
+        var script = Path.Combine(folder, "tap.jsonl");
+        File.WriteAllLines(script,
+        [
+            "{\"frame\": 5, \"pointer\": \"down\", \"x\": 0.5, \"y\": 0.5}",
+            "{\"frame\": 6, \"pointer\": \"up\", \"x\": 0.5, \"y\": 0.5}",
+        ]);
+        var recording = Path.Combine(folder, "recorded.jsonl");
+        var clicks = 0;
+        using (var engine = new Engine(new EngineOptions(Seed: 1)))
+        {
+            engine.Recorder = new InputRecorder(recording);
+            using var window = DesktopWindow.TryOpen(new WindowSettings(Width, Height, Frames: 12), out var error)
+                ?? throw new InvalidOperationException($"the window did not open: {error}");
+            window.FeedsPointer = false;
+            engine.AddInputSource(window.Input);
+            engine.AddInputSource(InputScript.Load(script));
+            engine.LoadScene("button-test", scene =>
+            {
+                var canvas = scene.CreateObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                var button = new SceneObject("Button", canvas);
+                button.AddComponent<RectTransform>().SizeDelta = new Vector2(400f, 200f);
+                button.AddComponent<Image>();
+                button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+            });
+            window.Run(engine);
+            engine.UnloadScene();
+        }
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(File.ReadAllLines(script), File.ReadAllLines(recording).Where(line => line.Length > 0));
     }
 
     private static void AssertDrawnAt(PngPixels pixels, Color color, Vector2 engineScreenPoint, string what)
