@@ -81,32 +81,31 @@ internal static class PlaceholderScenes
 
     private static void AddImage(SceneObject canvas, string name, Sprite sprite, Color color, float top, Vector2 size)
     {
-        var item = new SceneObject(name, canvas);
-        var rect = item.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0.5f, 1f);
-        rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = new Vector2(0f, -top);
-        var image = item.AddComponent<Image>();
+        var image = HangFromTop(canvas, name, top, size, stretch: false).AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
     }
 
     private static void AddText(SceneObject canvas, string name, string content, int fontSize, float top, Color color)
     {
-        var item = new SceneObject(name, canvas);
-        var rect = item.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-80f, fontSize * 1.5f);
-        rect.AnchoredPosition = new Vector2(0f, -top);
-        var text = item.AddComponent<Text>();
+        var text = HangFromTop(canvas, name, top, new Vector2(-80f, fontSize * 1.5f), stretch: true).AddComponent<Text>();
         text.Content = content;
         text.FontSize = fontSize;
         text.Color = color;
         text.OutlineColor = new Color(0.05f, 0.12f, 0.3f, 0.9f);
         text.OutlineWidth = fontSize / 22f;
+    }
+
+    // An element whose top edge sits `top` units below the canvas's top, centred, or stretched across the width.
+    private static SceneObject HangFromTop(SceneObject canvas, string name, float top, Vector2 size, bool stretch)
+    {
+        var item = new SceneObject(name, canvas);
+        var rect = item.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(stretch ? 0f : 0.5f, 1f);
+        rect.AnchorMax = new Vector2(stretch ? 1f : 0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0f, -top);
+        return item;
     }
 }
