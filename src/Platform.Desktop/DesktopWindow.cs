@@ -68,7 +68,7 @@ public sealed class DesktopWindow : IDisposable
         OpenDevices(engine);
         var framesRun = 0L;
         var screenshotSaved = false;
-        var hadFocus = false;
+        var focusPause = new FocusPause();
         drawing = false;
         engine.Draw = scene =>
         {
@@ -88,9 +88,7 @@ public sealed class DesktopWindow : IDisposable
 
             HandleKeys();
 
-            // A window that never had the focus (a virtual display without a window manager) is not "losing" it.
-            hadFocus |= IsWindowFocused();
-            var paused = IsWindowMinimized() || (hadFocus && !IsWindowFocused());
+            var paused = focusPause.IsPaused(IsWindowMinimized(), IsWindowFocused());
             if (paused != engine.Clock.AppPaused)
             {
                 sound?.SetPaused(paused);
