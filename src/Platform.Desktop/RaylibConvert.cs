@@ -17,8 +17,6 @@ internal static class RaylibConvert
         (byte)Math.Clamp(color.B * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(color.A * 255f + 0.5f, 0f, 255f));
 
-    public static Vector4 ToVector(Color color) => new(color.R, color.G, color.B, color.A);
-
     /// <summary>Raylib measures from the top-left corner; the engine from the bottom-left, y up.</summary>
     public static Vector2 ToEngineScreen(Vector2 raylibPosition, float windowHeight) => new(raylibPosition.X, windowHeight - raylibPosition.Y);
 
