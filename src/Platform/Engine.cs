@@ -3,12 +3,13 @@ using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.Services;
 using Platform.Storage;
 
 namespace Platform;
 
 /// <summary>
-/// Owns the engine's services (clock, input, random generator, log, store, frame statistics) and
+/// Owns the engine's services (clock, input, random generator, log, store, service stand-ins, frame statistics) and
 /// runs the current scene frame by frame. One frame, all on one thread:
 /// <list type="number">
 /// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
@@ -31,11 +32,12 @@ public sealed partial class Engine : IDisposable
     private readonly double[] phaseMilliseconds = new double[PhaseCount];
     private readonly double[] lastPhaseMilliseconds = new double[PhaseCount];
     private readonly FileLogSink? logFile;
+    private readonly LocalGameAnalytics analytics;
     private double physicsAccumulator;
     private bool inFrame;
     private bool disposing;
 
-    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log.</summary>
+    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log and analytics.jsonl.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -52,11 +54,15 @@ public sealed partial class Engine : IDisposable
             logFile = new FileLogSink(Path.Combine(folder, "engine.log"));
             Log.AddSink(logFile);
             Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
+            analytics = new LocalGameAnalytics(Path.Combine(folder, "analytics.jsonl"), Log);
         }
         else
         {
             Store = KeyValueStore.InMemory();
+            analytics = new LocalGameAnalytics(null, Log);
         }
+
+        Services = new EngineServices(analytics);
     }
 
     /// <summary>Frame time, game time, frame counter and target frame rate.</summary>
@@ -73,6 +79,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The persisted key-value store.</summary>
     public KeyValueStore Store { get; }
+
+    /// <summary>The service stand-ins (game analytics); a test may swap one for its own.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>The sound mixer: master volume, mute, the sound device and a record of plays.</summary>
     public AudioMixer Audio { get; } = new();
@@ -181,6 +190,9 @@ public sealed partial class Engine : IDisposable
         pendingScene = null;
         UnloadScene();
         Recorder?.Dispose();
+
+        // Only what the engine made is released here; a service a test swapped in belongs to the test.
+        analytics.Dispose();
         if (logFile is not null)
         {
             Log.RemoveSink(logFile);

@@ -1,0 +1,158 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Platform.Diagnostics;
+
+namespace Platform.Services;
+
+/// <summary>
+/// The local stand-in for the game-analytics service. It keeps the latest events in memory and appends
+/// each one to a file as one JSON line (see the README for the format), flushed at once so another
+/// process can follow the file while the game runs. A file that cannot be opened or written costs one
+/// line in the engine log; from then on the events are kept in memory only and the game goes on.
+/// </summary>
+public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
+{
+    /// <summary>How many of the latest events <see cref="RecentEvents"/> keeps.</summary>
+    public const int RecentCapacity = 256;
+
+    // The file is read by people and tools, never embedded in a web page, so names are kept readable.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly string? filePath;
+    private readonly EngineLog log;
+    private readonly BoundedHistory<ProgressionEvent> recent = new(RecentCapacity);
+    private readonly ArrayBufferWriter<byte> line = new(256);
+    private readonly Utf8JsonWriter writer;
+    private Func<DateTime> utcNow = () => DateTime.UtcNow;
+    private FileStream? file;
+    private bool fileGivenUp;
+    private bool disposed;
+
+    /// <summary>
+    /// Creates the service; events go to <paramref name="filePath"/>, appended to what it already holds,
+    /// or nowhere but memory when it is null. The file and its folder are made at the first event.
+    /// </summary>
+    public LocalGameAnalytics(string? filePath, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (filePath is { Length: 0 })
+        {
+            throw new ArgumentException("A file path is not empty; pass null to keep events in memory only.", nameof(filePath));
+        }
+
+        this.filePath = filePath;
+        this.log = log;
+        writer = new Utf8JsonWriter(line, LineOptions);
+        fileGivenUp = filePath is null;
+    }
+
+    /// <summary>The file the events are appended to, or null when they are kept in memory only.</summary>
+    public string? FilePath => filePath;
+
+    /// <inheritdoc />
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The latest events (at most <see cref="RecentCapacity"/>), oldest first; a live view that later events change.</summary>
+    public IReadOnlyList<ProgressionEvent> RecentEvents => recent;
+
+    /// <summary>How many events were recorded since the service was created, including those no longer in <see cref="RecentEvents"/>.</summary>
+    public int EventCount { get; private set; }
+
+    /// <summary>The clock that stamps each event; tests set a fixed one. A local time is turned into UTC.</summary>
+    public Func<DateTime> UtcNow
+    {
+        get => utcNow;
+        set => utcNow = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <inheritdoc />
+    /// <remarks>Events sent before this are recorded and written all the same: a game may report before it readies the service.</remarks>
+    public void Initialize() => IsInitialized = true;
+
+    /// <inheritdoc />
+    public void AddProgressionEvent(ProgressionStatus status, string progression01, string progression02 = "", string progression03 = "")
+    {
+        if (status is not (ProgressionStatus.Start or ProgressionStatus.Complete or ProgressionStatus.Fail))
+        {
+            throw new ArgumentOutOfRangeException(nameof(status), status, "A progression event starts, completes or fails a level.");
+        }
+
+        ArgumentNullException.ThrowIfNull(progression01);
+        ArgumentNullException.ThrowIfNull(progression02);
+        ArgumentNullException.ThrowIfNull(progression03);
+        ObjectDisposedException.ThrowIf(disposed, this);
+
+        var progression = new ProgressionEvent(Stamp(utcNow()), status, progression01, progression02, progression03);
+        recent.Add(progression);
+        EventCount++;
+        Append(progression);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        CloseFile();
+        writer.Dispose();
+    }
+
+    private static DateTime Stamp(DateTime at) => at.Kind == DateTimeKind.Local ? at.ToUniversalTime() : DateTime.SpecifyKind(at, DateTimeKind.Utc);
+
+    private void Append(in ProgressionEvent progression)
+    {
+        if (fileGivenUp)
+        {
+            return;
+        }
+
+        line.ResetWrittenCount();
+        writer.Reset();
+        ProgressionLine.Write(writer, progression);
+        writer.Flush();
+        line.Write("\n"u8);
+        try
+        {
+            file ??= OpenFile(filePath!);
+            file.Write(line.WrittenSpan);
+            file.Flush();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            fileGivenUp = true;
+            CloseFile();
+            log.Write($"{filePath} could not be written ({exception.Message}); analytics events are kept in memory only");
+        }
+    }
+
+    private static FileStream OpenFile(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Unbuffered, so each line reaches the file in one write and a reader never meets half of one.
+        return new FileStream(path, new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 });
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is left to flush, so a failing close loses no event.
+        }
+
+        file = null;
+    }
+}

@@ -1,0 +1,2 @@
+// GameAnalyticsManager.Instance is process-wide, so tests that create managers must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
