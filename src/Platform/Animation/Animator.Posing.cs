@@ -1,0 +1,76 @@
+using Platform.Scenes;
+
+namespace Platform.Animation;
+
+public sealed partial class Animator
+{
+    // Child lookups per clip, kept until the scene's hierarchy changes.
+    [RuntimeState]
+    private Dictionary<AnimationClip, ClipBinding>? bindings;
+
+    private void Pose(AnimationClip? clip)
+    {
+        if (clip is null || clip.TrackCount == 0)
+        {
+            return;
+        }
+
+        var targets = Bind(clip);
+        var time = clip.ClipTime(stateTime);
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var target = targets[i];
+            // Leaving the scene is no hierarchy change, so a destroyed child can linger in the lookup.
+            if (target is null || !target.SceneObject.Exists)
+            {
+                continue;
+            }
+
+            var track = clip[i];
+            var value = track.Sample(time);
+            switch (track.Property)
+            {
+                case ClipProperty.LocalPosition:
+                    target.LocalPosition = value;
+                    break;
+                case ClipProperty.LocalEulerAngles:
+                    target.LocalEulerAngles = value;
+                    break;
+                case ClipProperty.LocalScale:
+                    target.LocalScale = value;
+                    break;
+            }
+        }
+    }
+
+    private Transform?[] Bind(AnimationClip clip)
+    {
+        bindings ??= [];
+        var version = Scene.HierarchyVersion;
+        if (bindings.TryGetValue(clip, out var binding) && binding.Version == version && binding.Targets.Length == clip.TrackCount)
+        {
+            return binding.Targets;
+        }
+
+        if (binding is null || binding.Targets.Length != clip.TrackCount)
+        {
+            binding = new ClipBinding(new Transform?[clip.TrackCount]);
+            bindings[clip] = binding;
+        }
+
+        for (var i = 0; i < binding.Targets.Length; i++)
+        {
+            binding.Targets[i] = Transform.Find(clip[i].ChildPath);
+        }
+
+        binding.Version = version;
+        return binding.Targets;
+    }
+
+    private sealed class ClipBinding(Transform?[] targets)
+    {
+        public Transform?[] Targets { get; } = targets;
+
+        public int Version { get; set; }
+    }
+}
