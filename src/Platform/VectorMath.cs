@@ -48,4 +48,38 @@ public static class VectorMath
         var length = vector.Length();
         return length > maxLength && length > 0f ? vector / length * maxLength : vector;
     }
+
+    /// <summary>
+    /// One step of critically damped smoothing from <paramref name="current"/> towards
+    /// <paramref name="target"/>: it arrives in about <paramref name="smoothTime"/> seconds without
+    /// overshooting. <paramref name="velocity"/> carries the motion from one step to the next, and
+    /// the speed never exceeds <paramref name="maxSpeed"/>.
+    /// </summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        if (deltaTime <= 0f)
+        {
+            return current;
+        }
+
+        // A zero smoothing time would divide by zero; the smallest usable time snaps within one step.
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        // A close fit of e^-x that stays stable for large steps.
+        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var change = ClampLength(current - target, maxSpeed * smoothTime);
+        var reachable = current - change;
+        var carried = (velocity + (omega * change)) * deltaTime;
+        velocity = (velocity - (omega * carried)) * decay;
+        var output = reachable + ((change + carried) * decay);
+        // Past the target means the step overshot: land on it and stop.
+        if (Vector3.Dot(target - current, output - target) > 0f)
+        {
+            output = target;
+            velocity = Vector3.Zero;
+        }
+
+        return output;
+    }
 }

@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Globalization;
+using Analytics;
+using Platform.Routines;
+using Platform.Scenes;
+
+namespace Hockey;
+
+/// <summary>
+/// The spine of the hockey game: picks the level from the stored index, loads its map, has the
+/// actors spawned, moves the level through its states as the hub reports start, win and loss,
+/// stores the progress, reports progression and, on next or retry, tears the level down and loads again.
+/// </summary>
+public sealed partial class LevelManager : Component
+{
+    /// <summary>The key of the stored level index.</summary>
+    public const string LevelIndexKey = "levelIndex";
+
+    private const float LoadDelaySeconds = 0.2f;
+
+    /// <summary>The manager of the running scene: the one created last.</summary>
+    public static LevelManager? Instance { get; private set; }
+
+    /// <summary>Position in <see cref="Levels"/> of the level being played; the authored value counts while nothing is stored.</summary>
+    public int levelIndex;
+
+    /// <summary>The current map clone's markers; empty between levels.</summary>
+    [RuntimeState]
+    public MapController? mapController;
+
+    public SceneObject? playerPrefab;
+
+    /// <summary>The current skater; empty between levels.</summary>
+    [RuntimeState]
+    public SceneObject? player;
+
+    public SceneObject? AIPrefab;
+
+    public SceneObject? AIGoalKeeperPrefab;
+
+    [RuntimeState]
+    public List<SceneObject> AIGoalKeeperList = [];
+
+    public SceneObject? puckPrefab;
+
+    public SceneObject? bowlingPinPrefab;
+
+    [RuntimeState]
+    public List<SceneObject> bowlingPinList = [];
+
+    /// <summary>The shooters of the level in spawn order; <see cref="shooterAIIndex"/> counts into it.</summary>
+    [RuntimeState]
+    public List<SceneObject> AIList = [];
+
+    [RuntimeState]
+    public List<SceneObject> puckList = [];
+
+    public CameraFollow? cameraFollow;
+
+    public LevelState levelState;
+
+    /// <summary>Index in <see cref="AIList"/> of the shooter whose turn it is; −1 before the first turn.</summary>
+    public int shooterAIIndex = -1;
+
+    /// <summary>The skater has entered a camera release area.</summary>
+    public bool isReleaseCamera;
+
+    /// <summary>While released, the camera moves along X only; otherwise along Z only.</summary>
+    public bool cameraMoveAxisX;
+
+    /// <summary>A puck was picked up after the camera release.</summary>
+    public bool isLastPuck;
+
+    /// <summary>Wipe the whole key-value store when the manager is created.</summary>
+    public bool isReset;
+
+    /// <summary>The puck picked up after the camera release.</summary>
+    public Transform? lastPuck;
+
+    public SceneObject? winPanel;
+
+    public SceneObject? failPanel;
+
+    public SceneObject? confettiPrefab;
+
+    /// <summary>The last confetti clone.</summary>
+    [RuntimeState]
+    public SceneObject? confetti;
+
+    /// <summary>The playable levels; the stored index picks among the first five.</summary>
+    public List<LevelProperty> Levels = [];
+
+    /// <summary>Chooses the level from the stored index and starts loading it after a short delay.</summary>
+    public void InitializeLevel()
+    {
+        if (Store.HasKey(LevelIndexKey))
+        {
+            // Five levels cycle whatever the length of Levels; later entries are reachable only by authoring levelIndex.
+            levelIndex = Store.GetInt(LevelIndexKey) % 5;
+        }
+
+        levelState = LevelState.Idle;
+        StartRoutine(LoadWithDelay(levelIndex));
+    }
+
+    public IEnumerator LoadWithDelay(int index)
+    {
+        yield return Wait.Seconds(LoadDelaySeconds);
+        LoadLevel(index);
+    }
+
+    /// <summary>Sets the level's sky, clones its map and starts spawning.</summary>
+    public void LoadLevel(int index)
+    {
+        var level = Levels[levelIndex];
+        Scene.Rendering.Skybox = level.SkyBoxMat;
+        var map = Scene.Clone(level.MapPrefab!);
+        mapController = map.GetComponent<MapController>();
+        StartRoutine(StartLevel());
+    }
+
+    public IEnumerator StartLevel()
+    {
+        yield return InstantiatePlayers();
+        StartRoutine(InstantiatePuckThrowers());
+        StartRoutine(InstantiateBowlingPins());
+        EventManager.Instance!.LevelStarted();
+    }
+
+    /// <summary>Clones the confetti at <paramref name="position"/>; an earlier clone stays until the reset.</summary>
+    public void ShowConfetti(System.Numerics.Vector3 position) =>
+        confetti = Scene.Clone(confettiPrefab!, position, System.Numerics.Quaternion.Identity);
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        Time.TargetFrameRate = 60;
+        if (isReset)
+        {
+            Store.DeleteAll();
+        }
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        InitializeLevel();
+        var hub = EventManager.Instance!;
+        hub.onLevelEnd += OnFinish;
+        hub.onLevelStart += OnStart;
+        hub.onLevelFailed += OnFailed;
+        hub.onClickNextButton += OnClickNextButton;
+        hub.onClickRetryButton += OnClickRetryButton;
+    }
+
+    /// <summary>The stored level index as the progression events carry it: 0 while nothing is stored.</summary>
+    private string StoredLevelText() => Store.GetInt(LevelIndexKey).ToString(CultureInfo.InvariantCulture);
+
+    private static GameAnalyticsManager Analytics => GameAnalyticsManager.Instance!;
+}
