@@ -36,4 +36,59 @@ public sealed class VectorMathTests
         Assert.Equal(new Vector2(0.3f, 0.4f), VectorMath.ClampLength(new Vector2(0.3f, 0.4f), 1f));
         Assert.Equal(Vector3.Zero, VectorMath.ClampLength(Vector3.Zero, 0f));
     }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void SmoothDampArrivesWithinAFewSmoothingTimesWithoutOvershooting(float smoothTime)
+    {
+        var position = Vector3.Zero;
+        var velocity = Vector3.Zero;
+        var target = new Vector3(10f, 0f, 0f);
+        var farthest = 0f;
+        for (var frame = 0; frame < 6 * smoothTime * 60f; frame++)
+        {
+            position = VectorMath.SmoothDamp(position, target, ref velocity, smoothTime, 1f / 60f);
+            farthest = MathF.Max(farthest, position.X);
+        }
+
+        Assert.Equal(10f, position.X, 0.05f);
+        Assert.True(farthest <= 10f, $"overshot to {farthest}");
+    }
+
+    [Fact]
+    public void SmoothDampCarriesItsVelocityFromStepToStep()
+    {
+        var velocity = Vector3.Zero;
+        var first = VectorMath.SmoothDamp(Vector3.Zero, new Vector3(0f, 0f, 10f), ref velocity, 0.3f, 1f / 60f);
+        Assert.True(velocity.Z > 0f);
+
+        // With the target where the object already is, the carried velocity still moves it on.
+        var coasting = velocity;
+        var second = VectorMath.SmoothDamp(first, first, ref coasting, 0.3f, 1f / 60f);
+        var resting = Vector3.Zero;
+        var still = VectorMath.SmoothDamp(first, first, ref resting, 0.3f, 1f / 60f);
+
+        Assert.True(second.Z > first.Z);
+        Assert.Equal(first, still);
+    }
+
+    [Fact]
+    public void SmoothDampFollowsAMovingTargetAtASteadyLagAndRespectsTheSpeedLimit()
+    {
+        var position = Vector3.Zero;
+        var velocity = Vector3.Zero;
+        for (var frame = 1; frame <= 600; frame++)
+        {
+            position = VectorMath.SmoothDamp(position, new Vector3(frame * 5f / 60f, 0f, 0f), ref velocity, 0.3f, 1f / 60f);
+        }
+
+        // A critically damped follower lags a target moving at v by v × smoothing time.
+        Assert.Equal(50f - 1.5f, position.X, 0.05f);
+
+        var limited = Vector3.Zero;
+        var limitedVelocity = Vector3.Zero;
+        limited = VectorMath.SmoothDamp(limited, new Vector3(1000f, 0f, 0f), ref limitedVelocity, 0.3f, 0.1f, maxSpeed: 2f);
+        Assert.True(limited.X <= 2f * 0.1f * 1.01f, $"moved {limited.X} in 0.1 s at a limit of 2 units per second");
+    }
 }

@@ -155,6 +155,24 @@ public sealed class ProgressTests
         Assert.Equal("level0", Names(world)[0].Name);
     }
 
+    [Theory]
+    [InlineData(null, 5, 5)]
+    [InlineData(5, 5, 0)]
+    public void ASixthLevelIsReachedOnlyThroughTheAuthoredIndex(int? stored, int authored, int played)
+    {
+        using var world = new HockeyWorld(
+            author: m =>
+            {
+                m.Levels.Add(new LevelProperty { name = "extra", SkyBoxMat = m.Levels[0].SkyBoxMat, MapPrefab = m.Levels[0].MapPrefab });
+                m.levelIndex = authored;
+            },
+            stored: s => { if (stored is { } v) s.LevelIndex(v); });
+
+        world.RunUntilStarted();
+
+        Assert.Equal(played, world.Manager.levelIndex);
+    }
+
     private static List<(ProgressionStatus Status, string Name)> Names(HockeyWorld world) =>
         world.Progression.Select(e => (e.Status, e.Progression01)).ToList();
 }
