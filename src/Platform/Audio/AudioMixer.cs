@@ -21,7 +21,7 @@ public sealed class AudioMixer
     public const float MaxPitch = 3f;
 
     private readonly Dictionary<int, Voice> voices = [];
-    private readonly PlayHistory recent = new(RecentCapacity);
+    private readonly BoundedHistory<PlayRecord> recent = new(RecentCapacity);
     private IAudioOutput? output;
     private float masterVolume = 1f;
     private bool muted;

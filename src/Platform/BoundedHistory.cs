@@ -1,16 +1,16 @@
 using System.Collections;
 
-namespace Platform.Audio;
+namespace Platform;
 
-/// <summary>The last few plays, oldest first, in a fixed ring that never grows.</summary>
-internal sealed class PlayHistory(int capacity) : IReadOnlyList<PlayRecord>
+/// <summary>The latest items, oldest first, in a fixed ring that never grows, so a long run keeps a flat memory.</summary>
+internal sealed class BoundedHistory<T>(int capacity) : IReadOnlyList<T>
 {
-    private readonly PlayRecord[] ring = new PlayRecord[capacity];
+    private readonly T[] ring = new T[capacity];
     private int next;
 
     public int Count { get; private set; }
 
-    public PlayRecord this[int index]
+    public T this[int index]
     {
         get
         {
@@ -20,14 +20,14 @@ internal sealed class PlayHistory(int capacity) : IReadOnlyList<PlayRecord>
         }
     }
 
-    public void Add(PlayRecord record)
+    public void Add(T item)
     {
-        ring[next] = record;
+        ring[next] = item;
         next = (next + 1) % ring.Length;
         Count = Math.Min(Count + 1, ring.Length);
     }
 
-    public IEnumerator<PlayRecord> GetEnumerator()
+    public IEnumerator<T> GetEnumerator()
     {
         for (var i = 0; i < Count; i++)
         {
