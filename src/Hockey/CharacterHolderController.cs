@@ -35,7 +35,9 @@ public abstract class CharacterHolderController : Component, IResettable
             return;
         }
 
-        animator!.ResetTrigger(TriggerName(currentAnimationState));
+        // A figure asked to animate in the frame it was cloned (a shooter whose turn begins at once) has not run its start step yet.
+        animator ??= character!.GetComponent<Animator>()!;
+        animator.ResetTrigger(TriggerName(currentAnimationState));
         currentAnimationState = animationState;
         if (IsKnown(animationState))
         {

@@ -98,6 +98,13 @@ internal sealed class HockeyMap
         return this;
     }
 
+    /// <summary>Places the whole map: its root at <paramref name="position"/>, turned by <paramref name="yaw"/>; markers keep their places on it.</summary>
+    public HockeyMap Placed(Vector3 position, float yaw)
+    {
+        root.Transform.SetPose(position, Platform.Scenes.EulerAngles.Yaw(yaw));
+        return this;
+    }
+
     public SceneObject Build() => root;
 
     private Transform Marker(string name, Vector3 position)

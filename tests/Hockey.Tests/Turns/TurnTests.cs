@@ -23,7 +23,8 @@ public sealed class TurnTests
         Assert.True(IsStrafed(shooters[1]));
 
         world.RunUntil(() => world.Manager.shooterAIIndex == 2);
-        Assert.True(IsStrafed(shooters[2]) || world.Manager.shooterAIIndex == 2);
+        world.RunSeconds(2.5f);
+        Assert.True(IsStrafed(shooters[2]));
         world.RunUntil(() => world.Manager.shooterAIIndex == 3);
         world.RunSeconds(3.1f);
         Assert.Equal(AnimationState.Idle, shooters[2].currentAnimationState);
