@@ -20,9 +20,6 @@ public abstract class CharacterHolderController : Component, IResettable
 
     private Animator? animator;
 
-    /// <summary>The character's animator, once the holder's start hook has looked it up.</summary>
-    protected Animator? CharacterAnimator => animator;
-
     /// <summary>
     /// Switches the animation: resets the trigger of the current state and sets the new one. A
     /// repeated Idle is filtered without touching the animator; every other state sets its trigger again.

@@ -36,18 +36,14 @@ internal sealed class HockeyMap
     /// <summary>A shooter marker facing back down the path, towards the skater.</summary>
     public HockeyMap Shooter(Vector3 position)
     {
-        var marker = Marker("shooter marker", position);
-        marker.Rotation = Platform.Scenes.EulerAngles.Yaw(180f);
-        shooters.Add(marker);
+        shooters.Add(FacingBack("shooter marker", position));
         markers.AIShooterPositions = [.. shooters];
         return this;
     }
 
     public HockeyMap GoalKeeper(Vector3 position)
     {
-        var marker = Marker("goalkeeper marker", position);
-        marker.Rotation = Platform.Scenes.EulerAngles.Yaw(180f);
-        keepers.Add(marker);
+        keepers.Add(FacingBack("goalkeeper marker", position));
         markers.AIGoolKeeperPosition = [.. keepers];
         return this;
     }
@@ -106,6 +102,13 @@ internal sealed class HockeyMap
     }
 
     public SceneObject Build() => root;
+
+    private Transform FacingBack(string name, Vector3 position)
+    {
+        var marker = Marker(name, position);
+        marker.Rotation = Platform.Scenes.EulerAngles.Yaw(180f);
+        return marker;
+    }
 
     private Transform Marker(string name, Vector3 position)
     {
