@@ -25,6 +25,12 @@ internal sealed class DesktopInput : IInputSource
     public void Fill(InputState input)
     {
         input.WindowSize = new Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        // Esc stands for a phone's back button; it is read even while an input file drives the pointer.
+        if (IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.PressBack();
+        }
+
         if (!FeedsPointer)
         {
             return;

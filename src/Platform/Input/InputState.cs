@@ -52,6 +52,9 @@ public sealed partial class InputState
     /// <summary>True when the primary pointer went up during this frame.</summary>
     public bool PointerWentUp { get; private set; }
 
+    /// <summary>True when the back key (Esc on a desktop, the back button on a phone) went down during this frame.</summary>
+    public bool BackWentDown { get; private set; }
+
     /// <summary>Where the primary pointer is, in window pixels (origin bottom-left, y up).</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -86,6 +89,7 @@ public sealed partial class InputState
         Frame = frame;
         PointerWentDown = false;
         PointerWentUp = false;
+        BackWentDown = false;
         movement = Vector2.Zero;
         scroll = 0f;
         frameEvents.Clear();
@@ -127,6 +131,9 @@ public sealed partial class InputState
         PointerHeld = false;
         Note(PointerAction.Up, position);
     }
+
+    /// <summary>The back key went down this frame.</summary>
+    public void PressBack() => BackWentDown = true;
 
     /// <summary>The wheel turned by <paramref name="notches"/> this frame.</summary>
     public void Scroll(float notches) => scroll += notches;
