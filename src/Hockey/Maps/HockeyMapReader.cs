@@ -9,10 +9,10 @@ internal static class HockeyMapReader
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
 
-    private static readonly Color DefaultCenterLine = new(0.78f, 0.16f, 0.16f);
-    private static readonly Color DefaultBlueLines = new(0.08f, 0.4f, 0.75f);
-    private static readonly Color DefaultGoalFrame = new(0.83f, 0.18f, 0.18f);
-    private static readonly Color DefaultGoalNet = new(0.96f, 0.96f, 0.96f);
+    private static readonly Color DefaultCenterLine = Rgb(0xC6, 0x28, 0x28);
+    private static readonly Color DefaultBlueLines = Rgb(0x15, 0x65, 0xC0);
+    private static readonly Color DefaultGoalFrame = Rgb(0xD3, 0x2F, 0x2F);
+    private static readonly Color DefaultGoalNet = Rgb(0xF5, 0xF5, 0xF5);
 
     public static HockeyMapFile Read(string json, string source)
     {
@@ -162,6 +162,8 @@ internal static class HockeyMapReader
         pace.AllowOnly("shootWaitSeconds", "throwSpeed");
         return new LevelPace(pace.Required("shootWaitSeconds").AsPositive(), pace.Required("throwSpeed").AsPositive());
     }
+
+    private static Color Rgb(int red, int green, int blue) => new(red / 255f, green / 255f, blue / 255f);
 
     private static List<T> OptionalList<T>(MapField parent, string name, Func<MapField, T> read) =>
         parent.Find(name)?.AsList(read) ?? [];
