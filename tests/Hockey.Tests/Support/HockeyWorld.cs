@@ -13,13 +13,18 @@ namespace Hockey.Tests.Support;
 internal sealed class HockeyWorld : IDisposable
 {
     public HockeyWorld(HockeyMap? map = null, long seed = 1, string? dataDirectory = null, Action<LevelManager>? author = null, Action<KeyValueSeed>? stored = null)
+        : this(FiveLevelsOn((map ?? HockeyMap.Standard()).Build()), seed, dataDirectory, author, stored)
+    {
+    }
+
+    /// <summary>A scene whose level manager plays <paramref name="levels"/>, such as levels built from the content files.</summary>
+    public HockeyWorld(IReadOnlyList<LevelProperty> levels, long seed = 1, string? dataDirectory = null, Action<LevelManager>? author = null, Action<KeyValueSeed>? stored = null)
     {
         Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
         Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(Pointer);
         stored?.Invoke(new KeyValueSeed(Engine));
-        var mapTemplate = (map ?? HockeyMap.Standard()).Build();
-        Engine.LoadScene("hockey", scene => Populate(scene, mapTemplate, author));
+        Engine.LoadScene("hockey", scene => Populate(scene, levels, author));
         Scene = Engine.Scene!;
     }
 
@@ -88,7 +93,19 @@ internal sealed class HockeyWorld : IDisposable
 
     public void Dispose() => Engine.Dispose();
 
-    private void Populate(Scene scene, SceneObject mapTemplate, Action<LevelManager>? author)
+    private static List<LevelProperty> FiveLevelsOn(SceneObject mapTemplate)
+    {
+        var levels = new List<LevelProperty>();
+        for (var i = 0; i < 5; i++)
+        {
+            var sky = Material.CreateSkybox(new Color(0.1f * i, 0.2f, 0.5f), Color.White, Color.Black);
+            levels.Add(new LevelProperty { name = "level " + i, SkyBoxMat = sky, MapPrefab = mapTemplate });
+        }
+
+        return levels;
+    }
+
+    private void Populate(Scene scene, IReadOnlyList<LevelProperty> levels, Action<LevelManager>? author)
     {
         scene.Spawn(Single<EventManager>("hub"));
         scene.Spawn(Single<Analytics.GameAnalyticsManager>("analytics"));
@@ -112,12 +129,7 @@ internal sealed class HockeyWorld : IDisposable
         manager.cameraFollow = Camera;
         manager.winPanel = WinPanel;
         manager.failPanel = FailPanel;
-        for (var i = 0; i < 5; i++)
-        {
-            var sky = Material.CreateSkybox(new Color(0.1f * i, 0.2f, 0.5f), Color.White, Color.Black);
-            manager.Levels.Add(new LevelProperty { name = "level " + i, SkyBoxMat = sky, MapPrefab = mapTemplate });
-        }
-
+        manager.Levels.AddRange(levels);
         author?.Invoke(manager);
         scene.Spawn(root);
     }

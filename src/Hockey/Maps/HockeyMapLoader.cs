@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Hockey.Maps;
+
+/// <summary>
+/// Reads hockey level files (JSON, one level each; the format is in docs/hockey-maps.md) and checks
+/// them. Any file that breaks the format stops the load with a <see cref="MapFileException"/>.
+/// </summary>
+public static class HockeyMapLoader
+{
+    /// <summary>The largest level file read; a bigger one is refused before it is read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Every *.json file of <paramref name="directory"/>, in ordinal name order, read and checked; at least five are needed.</summary>
+    public static IReadOnlyList<HockeyMapFile> LoadDirectory(string directory)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        if (!Directory.Exists(directory))
+        {
+            throw new MapFileException(directory, "level files", "the folder does not exist; give the folder that holds the level files (content/hockey)");
+        }
+
+        var files = Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal).ToList();
+        CheckCount(directory, files.Count);
+        return LoadFiles(files);
+    }
+
+    /// <summary>The given level files, in the given order, read and checked; at least five are needed.</summary>
+    public static IReadOnlyList<HockeyMapFile> LoadFiles(IEnumerable<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var list = paths.ToList();
+        CheckCount(list.Count == 0 ? "level files" : Path.GetDirectoryName(list[0]) ?? "level files", list.Count);
+        return [.. list.Select(LoadFile)];
+    }
+
+    /// <summary>One level file, read and checked.</summary>
+    public static HockeyMapFile LoadFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            throw new MapFileException(path, "(the whole file)", "the file does not exist");
+        }
+
+        if (info.Length > MaxFileBytes)
+        {
+            throw new MapFileException(path, "(the whole file)", $"is {info.Length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+        }
+
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new MapFileException(path, "(the whole file)", "could not be read: " + exception.Message, exception);
+        }
+
+        return Parse(json, path);
+    }
+
+    /// <summary>A level from its JSON text, read and checked; <paramref name="source"/> names it in messages.</summary>
+    public static HockeyMapFile Parse(string json, string source)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(source);
+        if (json.Length > MaxFileBytes)
+        {
+            throw new MapFileException(source, "(the whole file)", $"holds {json.Length.ToString(CultureInfo.InvariantCulture)} characters; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+        }
+
+        var map = HockeyMapReader.Read(json, source);
+        HockeyMapChecker.Check(map);
+        return map;
+    }
+
+    private static void CheckCount(string source, int count) => HockeyMapChecker.CheckLevelCount(source, count);
+}

@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Platform;
+using Platform.Rendering;
+
+namespace Hockey.Maps;
+
+/// <summary>Turns the JSON of one level file into a <see cref="HockeyMapFile"/>, refusing wrong shapes and types field by field.</summary>
+internal static class HockeyMapReader
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+
+    private static readonly Color DefaultCenterLine = Rgb(0xC6, 0x28, 0x28);
+    private static readonly Color DefaultBlueLines = Rgb(0x15, 0x65, 0xC0);
+    private static readonly Color DefaultGoalFrame = Rgb(0xD3, 0x2F, 0x2F);
+    private static readonly Color DefaultGoalNet = Rgb(0xF5, 0xF5, 0xF5);
+
+    public static HockeyMapFile Read(string json, string source)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException exception)
+        {
+            var where = exception.LineNumber is { } line ? $"line {line + 1}" : "(the whole file)";
+            throw new MapFileException(source, where, "is not valid JSON; check for a missing comma, quote or bracket", exception);
+        }
+
+        using (document)
+        {
+            return ReadRoot(new MapField(document.RootElement, string.Empty, source));
+        }
+    }
+
+    private static HockeyMapFile ReadRoot(MapField root)
+    {
+        root.AllowOnly("name", "sky", "rink", "props", "path", "shooters", "goalkeepers", "pucks", "pinGroups", "areas", "killAreas", "goal", "pace");
+        var name = root.Required("name").AsString();
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            throw root.Required("name").Refuse("needs the level's display name, not an empty string");
+        }
+
+        return new HockeyMapFile(
+            root.Source,
+            name,
+            ReadSky(root.Required("sky")),
+            ReadRink(root.Required("rink")),
+            OptionalList(root, "props", ReadProp),
+            root.Required("path").AsList(point => point.AsVector()),
+            root.Required("shooters").AsList(ReadMarker),
+            OptionalList(root, "goalkeepers", ReadMarker),
+            OptionalList(root, "pucks", ReadMarker),
+            OptionalList(root, "pinGroups", ReadPinGroup),
+            root.Required("areas").AsList(ReadArea),
+            OptionalList(root, "killAreas", ReadBox),
+            ReadGoal(root.Required("goal")),
+            ReadPace(root.Required("pace")));
+    }
+
+    private static SkyColors ReadSky(MapField sky)
+    {
+        sky.AllowOnly("top", "horizon", "bottom", "stars", "clouds");
+        return new SkyColors(
+            sky.Required("top").AsColor(),
+            sky.Required("horizon").AsColor(),
+            sky.Required("bottom").AsColor(),
+            sky.Find("stars")?.AsFraction() ?? 0f,
+            sky.Find("clouds")?.AsFraction() ?? 0f);
+    }
+
+    private static RinkLayout ReadRink(MapField rink)
+    {
+        rink.AllowOnly("ice", "boards", "center", "width", "length", "boardHeight", "centerLine", "blueLines");
+        return new RinkLayout(
+            rink.Required("ice").AsColor(),
+            rink.Required("boards").AsColor(),
+            rink.Required("center").AsVector(),
+            rink.Required("width").AsPositive(),
+            rink.Required("length").AsPositive(),
+            rink.Find("boardHeight")?.AsPositive() ?? 1f,
+            rink.Find("centerLine")?.AsColor() ?? DefaultCenterLine,
+            rink.Find("blueLines")?.AsColor() ?? DefaultBlueLines);
+    }
+
+    private static MapProp ReadProp(MapField prop)
+    {
+        prop.AllowOnly("shape", "color", "position", "size", "yaw");
+        var shapeField = prop.Required("shape");
+        var shape = shapeField.AsString() switch
+        {
+            "box" => PrimitiveShape.Box,
+            "sphere" => PrimitiveShape.Sphere,
+            "cylinder" => PrimitiveShape.Cylinder,
+            "capsule" => PrimitiveShape.Capsule,
+            "cone" => PrimitiveShape.Cone,
+            "plane" => PrimitiveShape.Plane,
+            var other => throw shapeField.Refuse($"must be \"box\", \"sphere\", \"cylinder\", \"capsule\", \"cone\" or \"plane\", not \"{other}\""),
+        };
+        return new MapProp(
+            shape,
+            prop.Required("color").AsColor(),
+            prop.Required("position").AsVector(),
+            prop.Required("size").AsPositiveVector(),
+            prop.Find("yaw")?.AsNumber() ?? 0f);
+    }
+
+    private static MapMarker ReadMarker(MapField marker)
+    {
+        marker.AllowOnly("position", "yaw");
+        return new MapMarker(marker.Required("position").AsVector(), marker.Find("yaw")?.AsNumber());
+    }
+
+    private static PinGroup ReadPinGroup(MapField group)
+    {
+        group.AllowOnly("position", "yaw", "pins");
+        return new PinGroup(
+            group.Required("position").AsVector(),
+            group.Find("yaw")?.AsNumber() ?? 0f,
+            group.Required("pins").AsList(pin => pin.AsVector()));
+    }
+
+    private static MapArea ReadArea(MapField area)
+    {
+        area.AllowOnly("tag", "position", "yaw", "size");
+        var tagField = area.Required("tag");
+        var tag = tagField.AsString();
+        if (Array.IndexOf(HockeyMapChecker.AreaTags, tag) < 0)
+        {
+            throw tagField.Refuse($"must be \"AIShootArea\", \"AIGoalKeeperArea\" or \"releaseCameraArea\", not \"{tag}\"");
+        }
+
+        return new MapArea(
+            tag,
+            area.Required("position").AsVector(),
+            area.Find("yaw")?.AsNumber(),
+            area.Find("size")?.AsPositiveVector() ?? HockeyMapChecker.DefaultAreaSize);
+    }
+
+    private static MapBox ReadBox(MapField box)
+    {
+        box.AllowOnly("position", "yaw", "size");
+        return new MapBox(box.Required("position").AsVector(), box.Find("yaw")?.AsNumber() ?? 0f, box.Required("size").AsPositiveVector());
+    }
+
+    private static GoalFrame ReadGoal(MapField goal)
+    {
+        goal.AllowOnly("position", "yaw", "width", "height", "depth", "frame", "net");
+        return new GoalFrame(
+            goal.Required("position").AsVector(),
+            goal.Find("yaw")?.AsNumber(),
+            goal.Find("width")?.AsPositive() ?? 6f,
+            goal.Find("height")?.AsPositive() ?? 2.2f,
+            goal.Find("depth")?.AsPositive() ?? 2f,
+            goal.Find("frame")?.AsColor() ?? DefaultGoalFrame,
+            goal.Find("net")?.AsColor() ?? DefaultGoalNet);
+    }
+
+    private static LevelPace ReadPace(MapField pace)
+    {
+        pace.AllowOnly("shootWaitSeconds", "throwSpeed");
+        return new LevelPace(pace.Required("shootWaitSeconds").AsPositive(), pace.Required("throwSpeed").AsPositive());
+    }
+
+    private static Color Rgb(int red, int green, int blue) => new(red / 255f, green / 255f, blue / 255f);
+
+    private static List<T> OptionalList<T>(MapField parent, string name, Func<MapField, T> read) =>
+        parent.Find(name)?.AsList(read) ?? [];
+}
