@@ -1,0 +1,80 @@
+using System.Globalization;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Hockey.Stage;
+
+/// <summary>Keeps the HUD's level number and puck count current; a text changes only when its number does.</summary>
+public sealed class HockeyHud : Component
+{
+    /// <summary>Shows "LEVEL n": n counts on past the five maps, as the stored index does.</summary>
+    public Text? levelText;
+
+    /// <summary>Shows how many pucks the skater carries.</summary>
+    public Text? puckText;
+
+    [RuntimeState]
+    private int level = 1;
+
+    [RuntimeState]
+    private int shownLevel = -1;
+
+    [RuntimeState]
+    private int shownPucks = -1;
+
+    // Read at the start, not every frame: a win stores the next index while this level's panel is up.
+    private void OnLevelStart()
+    {
+        var manager = LevelManager.Instance!;
+        level = 1 + (Store.HasKey(LevelManager.LevelIndexKey) ? Store.GetInt(LevelManager.LevelIndexKey) : manager.levelIndex);
+    }
+
+    /// <summary>The pucks the skater carries now: the occupied slots, which always form a prefix.</summary>
+    public static int CarriedPucks(LevelManager manager)
+    {
+        var skater = SceneObject.IsAlive(manager.player) ? manager.player.GetComponent<PlayerHolderController>() : null;
+        if (skater is null)
+        {
+            return 0;
+        }
+
+        var count = 0;
+        while (count < skater.puckSlots.Count && !skater.puckSlots[count].placeable)
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    protected override void OnBeforeFirstFrame() => EventManager.Instance!.onLevelStart += OnLevelStart;
+
+    protected override void OnDestroyed()
+    {
+        if (EventManager.Instance is { } hub)
+        {
+            hub.onLevelStart -= OnLevelStart;
+        }
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (LevelManager.Instance is not { } manager)
+        {
+            return;
+        }
+
+        if (level != shownLevel && levelText is not null)
+        {
+            shownLevel = level;
+            levelText.Content = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var pucks = CarriedPucks(manager);
+        if (pucks != shownPucks && puckText is not null)
+        {
+            shownPucks = pucks;
+            puckText.Content = pucks.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

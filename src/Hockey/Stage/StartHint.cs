@@ -1,0 +1,88 @@
+using Platform;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Hockey.Stage;
+
+/// <summary>
+/// The one-line hint at the start of a level: shown when the level starts, faded out after a few
+/// seconds, or sooner once the player has let go of a drag.
+/// </summary>
+public sealed class StartHint : Component
+{
+    /// <summary>The card behind the text.</summary>
+    public Image? card;
+
+    /// <summary>The hint's text.</summary>
+    public Text? text;
+
+    /// <summary>Seconds the hint stays fully visible.</summary>
+    public float showSeconds = 4f;
+
+    /// <summary>Seconds the fade-out takes.</summary>
+    public float fadeSeconds = 0.5f;
+
+    [RuntimeState]
+    private float shownFor = float.PositiveInfinity;
+
+    /// <summary>True while any of the hint can be seen.</summary>
+    public bool IsShowing => shownFor < showSeconds + fadeSeconds;
+
+    [RuntimeState]
+    private Color cardColor;
+
+    [RuntimeState]
+    private Color textColor;
+
+    protected override void OnBeforeFirstFrame()
+    {
+        cardColor = card?.Color ?? Color.White;
+        textColor = text?.Color ?? Color.White;
+        EventManager.Instance!.onLevelStart += OnLevelStart;
+        Apply(0f);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (EventManager.Instance is { } hub)
+        {
+            hub.onLevelStart -= OnLevelStart;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        shownFor += Time.FrameTime;
+        if (Input.PointerWentUp && shownFor < showSeconds)
+        {
+            shownFor = showSeconds;
+        }
+
+        Apply(1f - ((shownFor - showSeconds) / fadeSeconds));
+    }
+
+    private void OnLevelStart()
+    {
+        shownFor = 0f;
+        Apply(1f);
+    }
+
+    private void Apply(float opacity)
+    {
+        var alpha = Math.Clamp(opacity, 0f, 1f);
+        if (card is not null)
+        {
+            card.Color = cardColor.WithAlpha(cardColor.A * alpha);
+        }
+
+        if (text is not null)
+        {
+            text.Color = textColor.WithAlpha(textColor.A * alpha);
+        }
+    }
+}
