@@ -29,7 +29,7 @@ public sealed class LevelFileLoadingTests : IDisposable
         Assert.InRange(last.Shooters.Count, 4, 5);
         Assert.Single(first.Goalkeepers);
         Assert.Equal(2, last.Goalkeepers.Count);
-        Assert.True(last.Pucks.Count < first.Pucks.Count);
+        Assert.True(last.Path.Count > first.Path.Count);
         for (var i = 1; i < maps.Count; i++)
         {
             Assert.True(maps[i].Pace.ShootWaitSeconds < maps[i - 1].Pace.ShootWaitSeconds, maps[i].Name + " waits no less than the level before");
