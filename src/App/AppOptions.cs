@@ -27,5 +27,11 @@ internal sealed record AppOptions
 
     public bool Fullscreen { get; init; }
 
+    public bool Autoplay { get; init; }
+
+    public int? Levels { get; init; }
+
+    public string? ContentDirectory { get; init; }
+
     public bool ShowHelp { get; init; }
 }

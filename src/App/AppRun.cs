@@ -22,6 +22,9 @@ internal static class AppRun
             }
         }
 
+        var content = GameContent.Load(options.ContentDirectory ?? GameContent.DefaultDirectory);
+        var catalog = new SceneCatalog(content);
+
         // The statistics are written when the run ends; a path that cannot take them should fail before the run, not after it.
         using var statsFile = options.StatsFile is null ? null : OpenForWriting(options.StatsFile, "--stats");
         var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
@@ -35,23 +38,35 @@ internal static class AppRun
         _ = Platform.Audio.AudioClips.All;
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
-        var exitCode = options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, script, dataDirectory);
+        var bot = options.Autoplay ? new Bots.HockeyBot(engine, options.Levels) : null;
+        var exitCode = options.Headless ? RunHeadless(engine, options, script, bot, catalog) : RunWindow(engine, options, script, bot, catalog, dataDirectory);
         if (statsFile is not null)
         {
             statsFile.Write(engine.Stats!.ToJson());
         }
 
+        if (exitCode == 0 && options.Levels is not null && bot is { LevelsLost: > 0 })
+        {
+            Console.Error.WriteLine($"puck-and-paint: the bot lost {bot.LevelsLost} of {bot.LevelsWon + bot.LevelsLost} levels");
+            return 3;
+        }
+
         return exitCode;
     }
 
-    private static int RunHeadless(Engine engine, AppOptions options, InputScript? script)
+    private static int RunHeadless(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog)
     {
         if (script is not null)
         {
             engine.AddInputSource(script);
         }
 
-        engine.LoadScene(options.Scene, PlaceholderScenes.Populate);
+        if (bot is not null)
+        {
+            engine.AddInputSource(bot);
+        }
+
+        engine.LoadScene(options.Scene, catalog.Populate);
         if (options.Frames is { } frames)
         {
             engine.RunHeadlessFrames(frames);
@@ -67,7 +82,7 @@ internal static class AppRun
         return 0;
     }
 
-    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, string dataDirectory)
+    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog, string dataDirectory)
     {
         var settings = new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
         using var window = DesktopWindow.TryOpen(settings, out var error);
@@ -79,14 +94,19 @@ internal static class AppRun
 
         // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a
         // window; the window still reports its size, which replayed positions are measured against.
-        window.FeedsPointer = script is null;
+        window.FeedsPointer = script is null && bot is null;
         engine.AddInputSource(window.Input);
         if (script is not null)
         {
             engine.AddInputSource(script);
         }
 
-        engine.LoadScene(options.Scene, PlaceholderScenes.Populate);
+        if (bot is not null)
+        {
+            engine.AddInputSource(bot);
+        }
+
+        engine.LoadScene(options.Scene, catalog.Populate);
         window.Run(engine);
         // The scene goes while the window is still open, so its destroyed hooks can release what it drew with.
         engine.UnloadScene();

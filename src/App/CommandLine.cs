@@ -20,6 +20,9 @@ internal static class CommandLine
           --screenshot FILE          save a PNG of the window (after the last frame with --frames, else at frame 60)
           --width W, --height H      window size in pixels (default: 540 x 960)
           --fullscreen               start in fullscreen; F11 toggles it
+          --autoplay                 a bot plays the game (hockey): it steers, shoots and presses next or retry
+          --levels N                 with --autoplay, quit once N levels have ended; exit code 3 if any was lost
+          --content DIR              folder with the level files (default: the content folder beside the app)
           --help                     show this text
         """;
 
@@ -43,6 +46,9 @@ internal static class CommandLine
                 "--width" => options with { Width = (int)Number(args, ref i, min: 200, max: 8192) },
                 "--height" => options with { Height = (int)Number(args, ref i, min: 200, max: 8192) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--levels" => options with { Levels = (int)Number(args, ref i, min: 1, max: 1_000_000) },
+                "--content" => options with { ContentDirectory = Value(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{name}'; run with --help to see the options"),
             };
@@ -51,6 +57,11 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotFile is not null)
         {
             throw new CommandLineException("--screenshot needs a window; drop --headless");
+        }
+
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            throw new CommandLineException("--levels counts the levels a bot plays; add --autoplay");
         }
 
         return options;

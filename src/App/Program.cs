@@ -16,3 +16,9 @@ catch (CommandLineException exception)
     Console.Error.WriteLine($"puck-and-paint: {exception.Message}");
     return 2;
 }
+catch (Hockey.Maps.MapFileException exception)
+{
+    // A level the game cannot finish loading is refused before any scene starts.
+    Console.Error.WriteLine($"puck-and-paint: bad level file: {exception.Message}");
+    return 2;
+}

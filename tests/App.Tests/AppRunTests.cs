@@ -15,9 +15,8 @@ public sealed class AppRunTests : IDisposable
 
     [Theory]
     [InlineData("menu")]
-    [InlineData("hockey")]
     [InlineData("shape")]
-    public void AHeadlessRunExitsZeroAndLogsTheSceneItStartedIn(string scene)
+    public void AHeadlessRunOfAPlaceholderExitsZeroAndLogsTheSceneItStartedIn(string scene)
     {
         var exitCode = AppRun.Run(Headless() with { Scene = scene });
 

@@ -30,6 +30,9 @@ public sealed class CommandLineTests
         { "--help", Defaults with { ShowHelp = true } },
         { "-h", Defaults with { ShowHelp = true } },
         { "--frames 5 --frames 9", Defaults with { Frames = 9 } },
+        { "--autoplay", Defaults with { Autoplay = true } },
+        { "--levels 5 --autoplay", Defaults with { Autoplay = true, Levels = 5 } },
+        { "--content some/levels", Defaults with { ContentDirectory = "some/levels" } },
         {
             "--scene shape --headless --frames 3 --seed 7 --data-dir d --input i --record r --stats s --width 800 --height 600 --fullscreen",
             new AppOptions
@@ -93,6 +96,9 @@ public sealed class CommandLineTests
         { "--headless headless", ["'headless'"] },
         { "--headless --screenshot x.png", ["--screenshot", "--headless"] },
         { "--screenshot x.png --headless", ["--screenshot", "--headless"] },
+        { "--levels 3", ["--levels", "--autoplay"] },
+        { "--autoplay --levels 0", ["--levels", "'0'"] },
+        { "--content", ["--content", "needs a value"] },
     };
 
     [Theory]

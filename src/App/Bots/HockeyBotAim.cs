@@ -1,0 +1,98 @@
+using System.Numerics;
+using Hockey;
+using Platform.Physics;
+using Platform.Scenes;
+
+namespace App.Bots;
+
+/// <summary>Where the hockey bot wants the skater's model across its band: lanes are local X on the skater's root.</summary>
+internal static class HockeyBotAim
+{
+    /// <summary>The lane of the nearest loose puck ahead within reach of the band, or the middle when there is none.</summary>
+    public static float Lane(LevelManager manager, PlayerHolderController skater, float lookAhead, float band, out bool found)
+    {
+        var root = skater.Transform;
+        var forward = root.Forward;
+        var right = root.Right;
+        var best = float.PositiveInfinity;
+        var lane = 0f;
+        foreach (var puck in manager.puckList)
+        {
+            if (!SceneObject.IsAlive(puck) || puck.GetComponent<PuckController>() is not { holdable: true, isThrowed: false })
+            {
+                continue;
+            }
+
+            var offset = puck.Transform.Position - root.Position;
+            var ahead = Vector3.Dot(offset, forward);
+            var side = Vector3.Dot(offset, right);
+            if (ahead > 0.3f && ahead < lookAhead && MathF.Abs(side) < band + 1f && ahead < best)
+            {
+                best = ahead;
+                lane = Math.Clamp(side, -band, band);
+            }
+        }
+
+        found = best < float.PositiveInfinity;
+        return lane;
+    }
+
+    /// <summary>
+    /// Moves <paramref name="lane"/> aside when a giant object in flight will pass within
+    /// <paramref name="clearance"/> of it in the next <paramref name="horizon"/> seconds.
+    /// </summary>
+    public static float Dodge(LevelManager manager, PlayerHolderController skater, float lane, float clearance, float horizon, float band)
+    {
+        var root = skater.Transform;
+        var forward = root.Forward;
+        var right = root.Right;
+        var ownVelocity = forward * skater.speed;
+        foreach (var shooter in manager.AIList)
+        {
+            if (!SceneObject.IsAlive(shooter) || shooter.GetComponent<AIHolderController>() is not { } ai)
+            {
+                continue;
+            }
+
+            // A standing shooter may put a giant object at its spawn point at any moment: that spot is kept clear too.
+            if (!ai.isDie && ai.initialPuckPosition is { } spawn)
+            {
+                lane = Avoid(spawn.Position - root.Position, -ownVelocity, forward, right, lane, clearance, horizon, band);
+            }
+
+            foreach (var thrown in ai.shootObjects)
+            {
+                if (!SceneObject.IsAlive(thrown) || thrown.GetComponent<RigidBody>() is not { } body)
+                {
+                    continue;
+                }
+
+                lane = Avoid(thrown.Transform.Position - root.Position, body.Velocity - ownVelocity, forward, right, lane, clearance, horizon, band);
+            }
+        }
+
+        return Math.Clamp(lane, -band, band);
+    }
+
+    // Moves the lane to the nearer side of an obstacle at `offset` closing at `closing` (both relative to the skater's root), when it would pass too near.
+    private static float Avoid(Vector3 offset, Vector3 closing, Vector3 forward, Vector3 right, float lane, float clearance, float horizon, float band)
+    {
+        var ahead = Vector3.Dot(offset, forward);
+        var approach = -Vector3.Dot(closing, forward);
+        if (ahead < -1.5f || approach < 0.5f || ahead / approach > horizon)
+        {
+            return lane;
+        }
+
+        var meet = Math.Max(0f, ahead / approach);
+        var side = Vector3.Dot(offset + (closing * meet), right);
+        if (MathF.Abs(side - lane) >= clearance)
+        {
+            return lane;
+        }
+
+        var left = side - clearance;
+        var rightLane = side + clearance;
+        return (MathF.Abs(left - lane) <= MathF.Abs(rightLane - lane) && left >= -band) || rightLane > band ? left : rightLane;
+    }
+}

@@ -1,0 +1,37 @@
+using Hockey;
+using Hockey.Stage;
+using Platform.Scenes;
+
+namespace App;
+
+/// <summary>Fills a scene by its name: the hockey game with its pause menu, or a placeholder for what is not built yet.</summary>
+internal sealed class SceneCatalog
+{
+    private readonly GameContent content;
+
+    public SceneCatalog(GameContent content) => this.content = content;
+
+    public void Populate(Scene scene)
+    {
+        switch (scene.Name)
+        {
+            case "hockey":
+                HockeyScene.Populate(scene, content.HockeyLevels);
+                Pause.PauseScreen.Build(scene, RetryHockey, () => scene.Engine.LoadScene("menu", Populate), SetSkaterInput);
+                break;
+            default:
+                PlaceholderScenes.Populate(scene);
+                break;
+        }
+    }
+
+    private static void RetryHockey() => EventManager.Instance!.OnClickRetryButton();
+
+    private static void SetSkaterInput(bool on)
+    {
+        if (LevelManager.Instance?.player is { Exists: true } skater && skater.GetComponent<PlayerHolderController>() is { } controller)
+        {
+            controller.Enabled = on;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using App.Pause;
+using Hockey;
+
+namespace App.Tests.Games;
+
+public sealed class HockeyPauseTests
+{
+    [Fact]
+    public void EscStopsGameTimeAndTheSkaterAndEscAgainGoesOn()
+    {
+        using var run = StartedHockey();
+        var skater = Skater();
+        var menu = run.Scene.FindComponents<PauseMenu>().Single();
+
+        run.Then(input => input.PressBack());
+        run.RunFrames(1);
+        var travelled = skater.DistanceTravelled;
+        run.RunFrames(60);
+
+        Assert.True(menu.IsPaused);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.True(run.Scene.FindByName("Pause_Overlay")!.ActiveInHierarchy);
+        Assert.Equal(travelled, skater.DistanceTravelled);
+
+        run.Then(input => input.PressBack());
+        run.RunFrames(30);
+        Assert.False(menu.IsPaused);
+        Assert.True(skater.DistanceTravelled > travelled);
+        Assert.Empty(run.Errors);
+    }
+
+    // The press on the pause button and the click on resume are both pointer releases the skater
+    // would take for a shot; neither may fire the pucks it carries.
+    [Fact]
+    public void NeitherThePauseButtonNorResumeFiresTheCarriedPucks()
+    {
+        using var run = StartedHockey();
+        var skater = Skater();
+        GivePuck(run, skater);
+
+        run.Click("Pause_Button");
+        run.RunFrames(5);
+        run.Click("Resume_Button");
+        run.RunFrames(60);
+
+        Assert.False(run.Scene.FindComponents<PauseMenu>().Single().IsPaused);
+        Assert.False(skater.puckSlots[0].placeable);
+
+        run.Then(input => input.PressPointer(new Vector2(270f, 300f)));
+        run.Then(input => input.ReleasePointer(new Vector2(270f, 300f)));
+        run.RunFrames(60);
+        Assert.True(skater.puckSlots[0].placeable);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void RetryGoesThroughTheGamesRetryAndStartsTheLevelAgainWithTimeRunning()
+    {
+        using var run = StartedHockey();
+        var retried = 0;
+        EventManager.Instance!.onClickRetryButton += () => retried++;
+        var first = LevelManager.Instance!.player;
+
+        run.Click("Pause_Button");
+        run.Click("Retry_Button");
+        run.RunUntil(() => LevelManager.Instance!.levelState == LevelState.Start);
+
+        Assert.Equal(1, retried);
+        Assert.NotSame(first, LevelManager.Instance!.player);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void MenuLeavesForTheMenuSceneWithTimeRunning()
+    {
+        using var run = StartedHockey();
+
+        run.Then(input => input.PressBack());
+        run.RunFrames(1);
+        run.Click("Menu_Button");
+        run.RunFrames(1);
+
+        Assert.Equal("menu", run.Scene.Name);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+    }
+
+    private static GameRun StartedHockey()
+    {
+        var run = new GameRun("hockey");
+        run.RunUntil(() => LevelManager.Instance!.levelState == LevelState.Start);
+        run.RunFrames(2);
+        return run;
+    }
+
+    private static PlayerHolderController Skater() => LevelManager.Instance!.player!.GetComponent<PlayerHolderController>()!;
+
+    private static void GivePuck(GameRun run, PlayerHolderController skater)
+    {
+        var manager = LevelManager.Instance!;
+        var puck = run.Scene.Clone(manager.puckPrefab!, skater.Transform.Position, Quaternion.Identity);
+        manager.puckList.Add(puck);
+        skater.TriggerPuck(puck.Transform);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Platform;
+using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Scenes;
+using Platform.UI;
+
+namespace App.Tests.Support;
+
+/// <summary>A headless engine with the app's scenes and content, driven frame by frame from a queue of input steps.</summary>
+internal sealed class GameRun : IDisposable, IInputSource
+{
+    private readonly Queue<Action<InputState>> steps = new();
+
+    public GameRun(string scene, long seed = 1, string? dataDirectory = null)
+    {
+        Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
+        Engine.Log.AddSink(LogLines);
+        Engine.AddInputSource(this);
+        Catalog = new SceneCatalog(GameContent.Load(GameContent.DefaultDirectory));
+        Engine.LoadScene(scene, Catalog.Populate);
+    }
+
+    public Engine Engine { get; }
+
+    public SceneCatalog Catalog { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public Scene Scene => Engine.Scene!;
+
+    public IEnumerable<string> Errors => LogLines.Lines.Where(l => l.StartsWith("Exception", StringComparison.Ordinal));
+
+    public void Then(Action<InputState> step) => steps.Enqueue(step);
+
+    public void RunFrames(int count) => Engine.RunHeadlessFrames(count);
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (frames >= maxFrames)
+            {
+                throw new Xunit.Sdk.XunitException($"the condition did not hold within {maxFrames} frames");
+            }
+
+            Engine.RunFrame(GameClock.HeadlessFrameSeconds);
+        }
+    }
+
+    /// <summary>The screen point at the middle of the UI element named <paramref name="name"/>.</summary>
+    public Vector2 CentreOf(string name)
+    {
+        var rect = Scene.FindByName(name)!.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return RectTransform.WorldToScreenPoint(null, (corners[0] + corners[2]) * 0.5f);
+    }
+
+    /// <summary>Presses on the element named <paramref name="name"/> in one frame and lets go in the next.</summary>
+    public void Click(string name)
+    {
+        var at = CentreOf(name);
+        Then(input => input.PressPointer(at));
+        RunFrames(1);
+        Then(input => input.ReleasePointer(at));
+        RunFrames(1);
+    }
+
+    public void Fill(InputState input)
+    {
+        if (steps.Count > 0)
+        {
+            steps.Dequeue()(input);
+        }
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
