@@ -31,6 +31,26 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDirectory, "engine.log")));
     }
 
+    [Fact]
+    public void ABrokenLevelFileStopsStartUpWithExitTwoNamingTheFileTheFieldAndTheRule()
+    {
+        var levels = Directory.CreateDirectory(folder.File(Path.Combine("content", "hockey"))).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "hockey"), "*.json"))
+        {
+            File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
+        }
+
+        var broken = Path.Combine(levels, "level3.json");
+        File.WriteAllText(broken, File.ReadAllText(broken).Replace("\"shooters\"", "\"shooterz\"", StringComparison.Ordinal));
+
+        var result = RunApp("--headless", "--frames", "5", "--scene", "hockey", "--content", folder.File("content"), "--data-dir", folder.File("data"));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("level3.json", result.StandardError, StringComparison.Ordinal);
+        Assert.Contains("shooter", result.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.StandardError, StringComparison.Ordinal);
+    }
+
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "PuckAndPaint.dll");

@@ -29,7 +29,7 @@ internal static class PauseScreen
         var overlay = UIElements.Stretched(canvas, "Pause_Overlay");
         UIElements.AddImage(overlay, Sprite.Square, Ink.WithAlpha(0.55f));
         var card = UIElements.Element(overlay, "Card", Centre, Centre, Vector2.Zero, new Vector2(760f, 900f));
-        UIElements.AddImage(card, Sprite.RoundedSquare, Ink.WithAlpha(0.94f));
+        UIElements.AddImage(card, Sprite.RoundedSquare, Ink);
         var title = UIElements.Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 150f));
         UIElements.AddText(title, "PAUSED", 120, Color.White);
         UIElements.Button(card, "Resume_Button", "RESUME", Centre, new Vector2(0f, 60f), new Vector2(520f, 150f), new Color(0.2f, 0.78f, 0.35f), Color.White, menu.Resume);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Scenes;
+using Platform.Storage;
 using Platform.UI;
 
 namespace Hockey.Stage;
@@ -23,11 +24,11 @@ public sealed class HockeyHud : Component
     private int shownPucks = -1;
 
     // Read at the start, not every frame: a win stores the next index while this level's panel is up.
-    private void OnLevelStart()
-    {
-        var manager = LevelManager.Instance!;
-        level = 1 + (Store.HasKey(LevelManager.LevelIndexKey) ? Store.GetInt(LevelManager.LevelIndexKey) : manager.levelIndex);
-    }
+    private void OnLevelStart() => level = LevelNumber(LevelManager.Instance!, Store);
+
+    /// <summary>The number the player sees for the level that is starting: one more than the stored index, or the authored one while nothing is stored.</summary>
+    public static int LevelNumber(LevelManager manager, KeyValueStore store) =>
+        1 + (store.HasKey(LevelManager.LevelIndexKey) ? store.GetInt(LevelManager.LevelIndexKey) : manager.levelIndex);
 
     /// <summary>The pucks the skater carries now: the occupied slots, which always form a prefix.</summary>
     public static int CarriedPucks(LevelManager manager)

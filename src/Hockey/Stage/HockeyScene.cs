@@ -34,6 +34,7 @@ public static class HockeyScene
         var screen = HockeyScreen.Build(scene);
         scene.Spawn(Single<HockeyFeedback>("Sound Cues"));
         scene.Spawn(Single<RouteEndWatch>("Route End Watch"));
+        scene.Spawn(Single<LevelStartLog>("Level Log"));
         scene.Spawn(LevelManagerObject(levels, cameraFollow, screen));
     }
 

@@ -73,7 +73,7 @@ public sealed class HockeyScreen
         var panel = UIElements.Stretched(canvas, name);
         UIElements.AddImage(panel, Sprite.Square, Ink.WithAlpha(0.45f));
         var card = UIElements.Element(panel, "Card", Centre, Centre, new Vector2(0f, 80f), new Vector2(860f, 720f));
-        UIElements.AddImage(card, Sprite.RoundedSquare, Ink.WithAlpha(0.92f));
+        UIElements.AddImage(card, Sprite.RoundedSquare, Ink);
         var heading = UIElements.Element(card, "Title", Top, Top, new Vector2(0f, -70f), new Vector2(800f, 200f));
         UIElements.AddText(heading, title, 170, accent, Color.Black);
         var subtitle = UIElements.Element(card, "Line", Top, Top, new Vector2(0f, -300f), new Vector2(800f, 90f));

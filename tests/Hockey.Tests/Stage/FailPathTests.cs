@@ -1,4 +1,5 @@
 using Platform.Audio;
+using Platform.Physics;
 
 namespace Hockey.Tests.Stage;
 
@@ -32,6 +33,26 @@ public sealed class FailPathTests
         game.RunFrames(121);
         Assert.True(game.Manager.failPanel!.ActiveInHierarchy);
         Assert.Contains(game.Plays, p => p.ClipName == AudioClips.FailSting.Name);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AGiantObjectThatReachesTheSkaterKnocksItDownAndFailsTheLevel()
+    {
+        // One shooter standing on the route, throwing from the start, and a skater that never steers.
+        var map = new Support.HockeyMap().Shooter(new Vector3(0f, 0f, 45f)).Goal(110f);
+        using var game = new StagedHockey(map);
+        var failures = 0;
+        EventManager.Instance!.onLevelFailed += () => failures++;
+        game.RunUntilStarted();
+
+        game.RunUntil(() => failures > 0, maxFrames: 60 * 20);
+
+        Assert.Equal(LevelState.Fail, game.Manager.levelState);
+        Assert.False(game.Skater.character!.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.Contains(game.Plays, p => p.ClipName == AudioClips.Thud.Name);
+        game.RunFrames(121);
+        Assert.True(game.Manager.failPanel!.ActiveInHierarchy);
         Assert.Empty(game.Errors);
     }
 }

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Platform.Scenes;
+
+namespace Hockey.Stage;
+
+/// <summary>Writes one log line as each level starts, naming the map played and the level count the player has reached.</summary>
+public sealed class LevelStartLog : Component
+{
+    protected override void OnBeforeFirstFrame() => EventManager.Instance!.onLevelStart += OnLevelStart;
+
+    protected override void OnDestroyed()
+    {
+        if (EventManager.Instance is { } hub)
+        {
+            hub.onLevelStart -= OnLevelStart;
+        }
+    }
+
+    private void OnLevelStart()
+    {
+        var manager = LevelManager.Instance!;
+        var number = HockeyHud.LevelNumber(manager, Store);
+        var map = manager.levelIndex < manager.Levels.Count ? manager.Levels[manager.levelIndex].name : "?";
+        Log.Write($"hockey: level {number.ToString(CultureInfo.InvariantCulture)} starts on map {(manager.levelIndex + 1).ToString(CultureInfo.InvariantCulture)} \"{map}\"");
+    }
+}
