@@ -17,7 +17,8 @@ internal static partial class FigureClips
     /// A controller whose idle breathes around <paramref name="stance"/>. Dance, Shoot and Idle are
     /// taken from any state; Skate only from Idle, because a shooter's attacker sets "Skate" in every
     /// frame it advances: taken from any state, that would restart the stride each frame, cut every
-    /// throw and stop the dance after a lost level.
+    /// throw and stop the dance after a lost level. A finished shot skates on, since nothing else
+    /// would bring a skater that has fired back to its stride.
     /// </summary>
     public static AnimatorController Controller(Stance stance) => new AnimatorController("Idle")
         .AddState("Idle", Idle(stance))
@@ -27,7 +28,8 @@ internal static partial class FigureClips
         .AddTransition(null, "Dance", "Dance")
         .AddTransition(null, "Shoot", "Shoot")
         .AddTransition(null, "Idle", "Idle")
-        .AddTransition("Idle", "Skate", "Skate");
+        .AddTransition("Idle", "Skate", "Skate")
+        .AddTransitionWhenDone("Shoot", "Skate");
 
     /// <summary>A slow breath: the torso rises a little and straightens, the head and arms follow.</summary>
     public static AnimationClip Idle(Stance stance)

@@ -120,8 +120,19 @@ public sealed partial class Animator : Component
         }
 
         TakeTransition(playing);
+        TakeEndOfClip(playing);
         stateTime += Time.FrameTime;
         Pose(playing.StateClip(state));
+    }
+
+    private void TakeEndOfClip(AnimatorController playing)
+    {
+        var next = playing.NextWhenDone(state);
+        if (next >= 0 && playing.StateClip(state) is { Loop: false } clip && stateTime >= clip.Length)
+        {
+            state = next;
+            stateTime = 0.0;
+        }
     }
 
     private void TakeTransition(AnimatorController playing)

@@ -21,6 +21,7 @@ public sealed class AnimatorController
     private readonly List<string> names = [];
     private readonly List<AnimationClip?> clips = [];
     private readonly List<StateTransition> transitions = [];
+    private readonly Dictionary<int, int> whenDone = [];
 
     /// <summary>Creates a controller whose animators start in <paramref name="defaultState"/>, a state still to be added.</summary>
     public AnimatorController(string defaultState)
@@ -84,6 +85,24 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>
+    /// Adds a transition from <paramref name="fromState"/> to <paramref name="toState"/>, taken by
+    /// itself once the state's clip has played to its end; a looping clip, or a state without a clip,
+    /// never ends. A trigger set meanwhile still wins. Returns this controller.
+    /// </summary>
+    public AnimatorController AddTransitionWhenDone(string fromState, string toState)
+    {
+        var from = IndexOf(fromState ?? throw new ArgumentNullException(nameof(fromState)));
+        var to = IndexOf(toState ?? throw new ArgumentNullException(nameof(toState)));
+        if (from < 0 || to < 0)
+        {
+            throw new ArgumentException($"The controller has no state named '{(from < 0 ? fromState : toState)}'; add both states before the transition between them.", from < 0 ? nameof(fromState) : nameof(toState));
+        }
+
+        whenDone[from] = to;
+        return this;
+    }
+
     /// <summary>The index of the state named <paramref name="name"/>, or -1.</summary>
     internal int IndexOf(string name)
     {
@@ -103,6 +122,9 @@ public sealed class AnimatorController
     internal AnimationClip? StateClip(int state) => clips[state];
 
     internal StateTransition Transition(int index) => transitions[index];
+
+    /// <summary>The state that follows <paramref name="state"/> once its clip has ended, or -1.</summary>
+    internal int NextWhenDone(int state) => whenDone.TryGetValue(state, out var next) ? next : -1;
 }
 
 /// <summary>One transition: the state it leaves (or <see cref="AnimatorController.AnyState"/>), the trigger's hash and the state it enters.</summary>

@@ -103,6 +103,19 @@ public sealed class TemplatePlayTests
         Assert.Equal(Vector3.One, taken.Transform.LocalScale);
     }
 
+    [Fact]
+    public void AFiguresFinishedShotSkatesOn()
+    {
+        using var figure = new FigureScene(ActorTemplates.Skater());
+        figure.Animator.SetTrigger("Shoot");
+        figure.Engine.RunHeadlessFrames(2);
+        Assert.Equal("Shoot", figure.Animator.CurrentStateName);
+
+        figure.Engine.RunHeadlessFrames(120);
+
+        Assert.Equal("Skate", figure.Animator.CurrentStateName);
+    }
+
     private static void UseRealTemplates(LevelManager manager)
     {
         var giants = ActorTemplates.GiantObjects();
