@@ -20,8 +20,8 @@ internal sealed class HockeyBot : IInputSource
     private const float DodgeClearance = 2.5f;
     private const float DodgeHorizonSeconds = 2f;
 
-    // The skater's drag follows its target by this share of the gap per frame at 60 frames per second.
-    private const float DragShare = 13f / 60f;
+    // The skater's drag closes this share of the gap to its target per second of frame time.
+    private const float DragRate = 13f;
     private const float MaxAxisStep = 2.4f;
     private const float LingerSeconds = 0.7f;
     private const float LinedUpTolerance = 0.15f;
@@ -129,7 +129,9 @@ internal sealed class HockeyBot : IInputSource
             }
         }
 
-        var axis = Math.Clamp((goal - modelX) / DragShare, -MaxAxisStep, MaxAxisStep);
+        // Window frames vary in length; the last one is the best guess for this one.
+        var share = Math.Clamp(engine.Clock.FrameTime * DragRate, 0.05f, 1f);
+        var axis = Math.Clamp((goal - modelX) / share, -MaxAxisStep, MaxAxisStep);
         var pixelsPerUnit = MathF.Min(input.WindowSize.X, input.WindowSize.Y) / InputState.AxisUnitsPerShortSide;
         input.MovePointer(input.PointerPosition + new Vector2(axis * pixelsPerUnit, 0f));
     }
