@@ -9,7 +9,7 @@ namespace Hockey.Stage;
 /// a pop for each puck picked up (higher with every puck carried), a whoosh when a volley leaves,
 /// a thud when a figure is knocked down, the horn for a goal and a sting for a failed level.
 /// </summary>
-public sealed class HockeyFeedback : Component
+public sealed class HockeyFeedback : LevelStartListener
 {
     private const float PitchStepPerPuck = 0.07f;
     private const float HighestPopPitch = 1.9f;
@@ -32,19 +32,6 @@ public sealed class HockeyFeedback : Component
     public int LastPopCount { get; private set; }
 
     protected override void OnCreated() => voice = SceneObject.AddComponent<AudioSource>();
-
-    protected override void OnBeforeFirstFrame()
-    {
-        EventManager.Instance!.onLevelStart += OnLevelStart;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (EventManager.Instance is { } hub)
-        {
-            hub.onLevelStart -= OnLevelStart;
-        }
-    }
 
     protected override void OnAfterFrame()
     {
@@ -99,7 +86,7 @@ public sealed class HockeyFeedback : Component
         SceneObject.IsAlive(manager.player)
         && manager.player.GetComponent<PlayerHolderController>()?.character?.GetComponent<RigidBody>() is { IsKinematic: false };
 
-    private void OnLevelStart()
+    protected override void OnLevelStart()
     {
         knockedDown.Clear();
         carried = 0;

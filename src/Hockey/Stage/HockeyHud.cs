@@ -6,7 +6,7 @@ using Platform.UI;
 namespace Hockey.Stage;
 
 /// <summary>Keeps the HUD's level number and puck count current; a text changes only when its number does.</summary>
-public sealed class HockeyHud : Component
+public sealed class HockeyHud : LevelStartListener
 {
     /// <summary>Shows "LEVEL n": n counts on past the five maps, as the stored index does.</summary>
     public Text? levelText;
@@ -24,7 +24,7 @@ public sealed class HockeyHud : Component
     private int shownPucks = -1;
 
     // Read at the start, not every frame: a win stores the next index while this level's panel is up.
-    private void OnLevelStart() => level = LevelNumber(LevelManager.Instance!, Store);
+    protected override void OnLevelStart() => level = LevelNumber(LevelManager.Instance!, Store);
 
     /// <summary>The number the player sees for the level that is starting: one more than the stored index, or the authored one while nothing is stored.</summary>
     public static int LevelNumber(LevelManager manager, KeyValueStore store) =>
@@ -46,16 +46,6 @@ public sealed class HockeyHud : Component
         }
 
         return count;
-    }
-
-    protected override void OnBeforeFirstFrame() => EventManager.Instance!.onLevelStart += OnLevelStart;
-
-    protected override void OnDestroyed()
-    {
-        if (EventManager.Instance is { } hub)
-        {
-            hub.onLevelStart -= OnLevelStart;
-        }
     }
 
     protected override void OnAfterFrame()

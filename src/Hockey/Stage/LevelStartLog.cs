@@ -1,22 +1,11 @@
 using System.Globalization;
-using Platform.Scenes;
 
 namespace Hockey.Stage;
 
 /// <summary>Writes one log line as each level starts, naming the map played and the level count the player has reached.</summary>
-public sealed class LevelStartLog : Component
+public sealed class LevelStartLog : LevelStartListener
 {
-    protected override void OnBeforeFirstFrame() => EventManager.Instance!.onLevelStart += OnLevelStart;
-
-    protected override void OnDestroyed()
-    {
-        if (EventManager.Instance is { } hub)
-        {
-            hub.onLevelStart -= OnLevelStart;
-        }
-    }
-
-    private void OnLevelStart()
+    protected override void OnLevelStart()
     {
         var manager = LevelManager.Instance!;
         var number = HockeyHud.LevelNumber(manager, Store);

@@ -8,7 +8,7 @@ namespace Hockey.Stage;
 /// The one-line hint at the start of a level: shown when the level starts, faded out after a few
 /// seconds, or sooner once the player has let go of a drag.
 /// </summary>
-public sealed class StartHint : Component
+public sealed class StartHint : LevelStartListener
 {
     /// <summary>The card behind the text.</summary>
     public Image? card;
@@ -38,16 +38,8 @@ public sealed class StartHint : Component
     {
         cardColor = card?.Color ?? Color.White;
         textColor = text?.Color ?? Color.White;
-        EventManager.Instance!.onLevelStart += OnLevelStart;
+        base.OnBeforeFirstFrame();
         Apply(0f);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (EventManager.Instance is { } hub)
-        {
-            hub.onLevelStart -= OnLevelStart;
-        }
     }
 
     protected override void OnFrame()
@@ -66,7 +58,7 @@ public sealed class StartHint : Component
         Apply(1f - ((shownFor - showSeconds) / fadeSeconds));
     }
 
-    private void OnLevelStart()
+    protected override void OnLevelStart()
     {
         shownFor = 0f;
         Apply(1f);

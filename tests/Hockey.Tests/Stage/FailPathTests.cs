@@ -15,7 +15,7 @@ public sealed class FailPathTests
     [Fact]
     public void AReleaseInTheFinalAreaWithNoPuckInReachOfTheGoalFailsOneAndAHalfSecondsAfterTheVolley()
     {
-        using var game = new StagedHockey(NoGoal());
+        using var game = HockeyWorld.Staged(NoGoal());
         long? failedAt = null;
         EventManager.Instance!.onLevelFailed += () => failedAt ??= game.Engine.Clock.FrameCount;
         game.RunUntilStarted();
@@ -24,7 +24,7 @@ public sealed class FailPathTests
         Assert.Equal(3, Hockey.Stage.HockeyHud.CarriedPucks(game.Manager));
 
         game.Pointer.Release();
-        game.RunUntil(() => game.Skater.puckSlots[0].placeable);
+        game.RunUntil(() => game.Skater!.puckSlots[0].placeable);
         var firedAt = game.Engine.Clock.FrameCount;
         game.RunUntil(() => failedAt is not null, maxFrames: 200);
 
@@ -41,7 +41,7 @@ public sealed class FailPathTests
     {
         // One shooter standing on the route, throwing from the start, and a skater that never steers.
         var map = new Support.HockeyMap().Shooter(new Vector3(0f, 0f, 45f)).Goal(110f);
-        using var game = new StagedHockey(map);
+        using var game = HockeyWorld.Staged(map);
         var failures = 0;
         EventManager.Instance!.onLevelFailed += () => failures++;
         game.RunUntilStarted();
@@ -49,7 +49,7 @@ public sealed class FailPathTests
         game.RunUntil(() => failures > 0, maxFrames: 60 * 20);
 
         Assert.Equal(LevelState.Fail, game.Manager.levelState);
-        Assert.False(game.Skater.character!.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(game.Skater!.character!.GetComponent<RigidBody>()!.IsKinematic);
         Assert.Contains(game.Plays, p => p.ClipName == AudioClips.Thud.Name);
         game.RunFrames(121);
         Assert.True(game.Manager.failPanel!.ActiveInHierarchy);

@@ -8,7 +8,7 @@ public sealed class HockeyScreenTests
     [Fact]
     public void TheResultPanelsStartHiddenAndTheirButtonsRaiseNextAndRetry()
     {
-        using var game = new StagedHockey();
+        using var game = HockeyWorld.Staged();
         var raised = new List<string>();
         EventManager.Instance!.onClickNextButton += () => raised.Add("next");
         EventManager.Instance.onClickRetryButton += () => raised.Add("retry");
@@ -38,7 +38,7 @@ public sealed class HockeyScreenTests
     [InlineData(true, 7, "LEVEL 8")]
     public void TheHudCountsLevelsAsTheStoredIndexDoes(bool stored, int value, string expected)
     {
-        using var game = new StagedHockey(stored: seed => { if (stored) { seed.LevelIndex(value); } });
+        using var game = HockeyWorld.Staged(stored: seed => { if (stored) { seed.LevelIndex(value); } });
         game.RunUntilStarted();
 
         Assert.Equal(expected, game.TextOf("Level_Text"));
@@ -47,7 +47,7 @@ public sealed class HockeyScreenTests
     [Fact]
     public void TheHudLevelStaysWhileTheWinPanelIsUpAndMovesOnWithTheNextLevel()
     {
-        using var game = new StagedHockey();
+        using var game = HockeyWorld.Staged();
         game.RunUntilStarted();
         EventManager.Instance!.LevelEnded();
         game.RunFrames(125);
@@ -61,13 +61,11 @@ public sealed class HockeyScreenTests
     [Fact]
     public void PicksUpCountOnTheHudAndPopHigherWithEveryPuck()
     {
-        using var game = new StagedHockey();
+        using var game = HockeyWorld.Staged();
         game.RunUntilStarted();
         for (var i = 0; i < 3; i++)
         {
-            var puck = game.Scene.Clone(game.Manager.puckPrefab!, game.Skater.Transform.Position, System.Numerics.Quaternion.Identity);
-            game.Manager.puckList.Add(puck);
-            game.Skater.TriggerPuck(puck.Transform);
+            game.GivePuck(game.Skater!.Transform.Position);
             game.RunFrames(1);
         }
 
@@ -80,7 +78,7 @@ public sealed class HockeyScreenTests
     [Fact]
     public void TheHornSoundsOnceForAGoalReportedTwiceAndTheStingForAFail()
     {
-        using var game = new StagedHockey();
+        using var game = HockeyWorld.Staged();
         game.RunUntilStarted();
         EventManager.Instance!.LevelEnded();
         game.RunFrames(1);
@@ -96,7 +94,7 @@ public sealed class HockeyScreenTests
     [Fact]
     public void TheHintShowsAtTheStartAndFadesOnItsOwnOrAtTheFirstRelease()
     {
-        using var game = new StagedHockey();
+        using var game = HockeyWorld.Staged();
         var hint = game.Scene.FindByName("Hint")!.GetComponent<StartHint>()!;
         game.RunUntilStarted();
         Assert.True(hint.IsShowing);

@@ -9,7 +9,7 @@ public sealed class RouteEndTests
     [Fact]
     public void ASkaterStoppedAtTheEndWithNoPuckFailsTheLevelOnce()
     {
-        using var game = new StagedHockey(ShortRoute());
+        using var game = HockeyWorld.Staged(ShortRoute());
         var failures = 0;
         EventManager.Instance!.onLevelFailed += () => failures++;
         game.RunUntilStarted();
@@ -28,11 +28,9 @@ public sealed class RouteEndTests
     [Fact]
     public void ASkaterAtTheEndStillCarryingPucksWaitsForTheShot()
     {
-        using var game = new StagedHockey(ShortRoute());
+        using var game = HockeyWorld.Staged(ShortRoute());
         game.RunUntilStarted();
-        var puck = game.Scene.Clone(game.Manager.puckPrefab!, game.Skater.Transform.Position, Quaternion.Identity);
-        game.Manager.puckList.Add(puck);
-        game.Skater.TriggerPuck(puck.Transform);
+        game.GivePuck(game.Skater!.Transform.Position);
 
         game.RunFrames(10 * 60);
 

@@ -1,14 +1,18 @@
 using Platform;
+using Platform.Audio;
 using Platform.Diagnostics;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Scenes;
 using Platform.Services;
+using Platform.UI;
 
 namespace Hockey.Tests.Support;
 
 /// <summary>
 /// A headless hockey scene as the game lays it out: hub, analytics, camera, panels and the level
-/// manager with five levels on the given map. Frames last exactly 1/60 s.
+/// manager with five levels on the given map, with small stand-in templates; or, through
+/// <see cref="Staged"/>, the scene exactly as the app builds it. Frames last exactly 1/60 s.
 /// </summary>
 internal sealed class HockeyWorld : IDisposable
 {
@@ -19,13 +23,25 @@ internal sealed class HockeyWorld : IDisposable
 
     /// <summary>A scene whose level manager plays <paramref name="levels"/>, such as levels built from the content files.</summary>
     public HockeyWorld(IReadOnlyList<LevelProperty> levels, long seed = 1, string? dataDirectory = null, Action<LevelManager>? author = null, Action<KeyValueSeed>? stored = null)
+        : this(scene => Populate(scene, levels, author), seed, dataDirectory, stored)
+    {
+    }
+
+    private HockeyWorld(Action<Scene> populate, long seed, string? dataDirectory, Action<KeyValueSeed>? stored)
     {
         Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
         Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(Pointer);
         stored?.Invoke(new KeyValueSeed(Engine));
-        Engine.LoadScene("hockey", scene => Populate(scene, levels, author));
+        Engine.LoadScene("hockey", populate);
         Scene = Engine.Scene!;
+    }
+
+    /// <summary>The scene as the app builds it (real templates, screen and sound cues) on five copies of <paramref name="map"/>.</summary>
+    public static HockeyWorld Staged(HockeyMap? map = null, Action<KeyValueSeed>? stored = null)
+    {
+        var levels = FiveLevelsOn((map ?? HockeyMap.Standard()).Build());
+        return new HockeyWorld(scene => Hockey.Stage.HockeyScene.Populate(scene, levels), seed: 1, dataDirectory: null, stored);
     }
 
     public Engine Engine { get; }
@@ -40,11 +56,13 @@ internal sealed class HockeyWorld : IDisposable
 
     public EventManager Hub => EventManager.Instance!;
 
-    public CameraFollow Camera { get; private set; } = null!;
+    public CameraFollow Camera => Manager.cameraFollow!;
 
-    public SceneObject WinPanel { get; private set; } = null!;
+    public SceneObject WinPanel => Manager.winPanel!;
 
-    public SceneObject FailPanel { get; private set; } = null!;
+    public SceneObject FailPanel => Manager.failPanel!;
+
+    public IReadOnlyList<PlayRecord> Plays => Engine.Audio.RecentPlays;
 
     public PlayerHolderController? Skater => Manager.player?.GetComponent<PlayerHolderController>();
 
@@ -88,6 +106,22 @@ internal sealed class HockeyWorld : IDisposable
         return puck;
     }
 
+    /// <summary>What the text on the UI element named <paramref name="name"/> says.</summary>
+    public string TextOf(string name) => Scene.FindByName(name)!.GetComponent<Text>()!.Content;
+
+    /// <summary>Touches the middle of the UI element named <paramref name="name"/> in one frame and lets go in the next.</summary>
+    public void Click(string name)
+    {
+        var rect = Scene.FindByName(name)!.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = RectTransform.WorldToScreenPoint(null, (corners[0] + corners[2]) * 0.5f);
+        Pointer.Touch(TouchPhase.Began, centre);
+        RunFrames(1);
+        Pointer.Touch(TouchPhase.Ended, centre);
+        RunFrames(1);
+    }
+
     /// <summary>Lines the game wrote to the log that report a failed step.</summary>
     public IEnumerable<string> Errors => LogLines.Lines.Where(l => l.StartsWith("Exception", StringComparison.Ordinal));
 
@@ -105,17 +139,17 @@ internal sealed class HockeyWorld : IDisposable
         return levels;
     }
 
-    private void Populate(Scene scene, IReadOnlyList<LevelProperty> levels, Action<LevelManager>? author)
+    private static void Populate(Scene scene, IReadOnlyList<LevelProperty> levels, Action<LevelManager>? author)
     {
         scene.Spawn(Single<EventManager>("hub"));
         scene.Spawn(Single<Analytics.GameAnalyticsManager>("analytics"));
         var cameraRoot = new SceneObject("camera rig");
         cameraRoot.Transform.Position = new Vector3(0f, 6f, -9f);
-        Camera = cameraRoot.AddComponent<CameraFollow>();
-        Camera.camTransform = cameraRoot.Transform;
+        var camera = cameraRoot.AddComponent<CameraFollow>();
+        camera.camTransform = cameraRoot.Transform;
         scene.Spawn(cameraRoot);
-        WinPanel = scene.Spawn(Panel("win panel"));
-        FailPanel = scene.Spawn(Panel("fail panel"));
+        var winPanel = scene.Spawn(Panel("win panel"));
+        var failPanel = scene.Spawn(Panel("fail panel"));
 
         var root = new SceneObject("level manager");
         var manager = root.AddComponent<LevelManager>();
@@ -126,9 +160,9 @@ internal sealed class HockeyWorld : IDisposable
         manager.puckPrefab = HockeyTemplates.Puck();
         manager.bowlingPinPrefab = HockeyTemplates.Plain("pin");
         manager.confettiPrefab = HockeyTemplates.Plain("confetti");
-        manager.cameraFollow = Camera;
-        manager.winPanel = WinPanel;
-        manager.failPanel = FailPanel;
+        manager.cameraFollow = camera;
+        manager.winPanel = winPanel;
+        manager.failPanel = failPanel;
         manager.Levels.AddRange(levels);
         author?.Invoke(manager);
         scene.Spawn(root);
