@@ -77,8 +77,8 @@ public static class HockeyScene
     {
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.95f, 0f);
-        sun.AddComponent<DirectionalLight>().Intensity = 1.05f;
-        scene.Rendering.AmbientColor = new Platform.Color(0.55f, 0.6f, 0.7f);
+        sun.AddComponent<DirectionalLight>().Intensity = 0.9f;
+        scene.Rendering.AmbientColor = new Platform.Color(0.45f, 0.5f, 0.62f);
     }
 
     private static SceneObject Single<T>(string name)
