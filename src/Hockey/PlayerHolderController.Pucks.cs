@@ -89,6 +89,9 @@ public sealed partial class PlayerHolderController
         }
     }
 
+    /// <summary>True once a giant object has knocked the skater over: its model is then a free body.</summary>
+    public bool IsKnockedDown => character?.GetComponent<RigidBody>() is { IsKinematic: false };
+
     /// <summary>Knocks the skater over backwards with a spin and fails the level; a second hit pushes and fails again.</summary>
     public void TriggerGiantObject()
     {

@@ -155,7 +155,7 @@ internal sealed class HockeyBot : IInputSource
             LevelsLost++;
         }
 
-        var how = manager.levelState == LevelState.Finish ? "won" : KnockedDown(manager.player) ? "lost, knocked down" : "lost, no goal";
+        var how = manager.levelState == LevelState.Finish ? "won" : manager.player.GetComponent<PlayerHolderController>()!.IsKnockedDown ? "lost, knocked down" : "lost, no goal";
         engine.Log.Write($"autoplay: level {how} ({LevelsWon} won, {LevelsLost} lost)");
         if (LevelsWon + LevelsLost >= levelsToPlay)
         {
@@ -163,9 +163,6 @@ internal sealed class HockeyBot : IInputSource
             quitAt = engine.Clock.GameTime + LingerSeconds;
         }
     }
-
-    private static bool KnockedDown(SceneObject skater) =>
-        skater.GetComponent<PlayerHolderController>()?.character?.GetComponent<Platform.Physics.RigidBody>() is { IsKinematic: false };
 
     private void PressButton(InputState input, SceneObject panel, string buttonName)
     {

@@ -4,8 +4,8 @@ namespace App.Pause;
 
 /// <summary>
 /// Pause for a game scene: Esc or the on-screen button stops game time and shows resume, retry and
-/// menu. The game's own pointer reader is switched off while paused and stays off until the press
-/// that resumed has been let go, so no click on the menu reaches the game.
+/// menu. The game's own pointer reader is held off in every paused frame and in the frame that
+/// resumes, so no click on the menu reaches the game; a drag held through an Esc pause goes on.
 /// </summary>
 internal sealed class PauseMenu : Component
 {
@@ -25,7 +25,7 @@ internal sealed class PauseMenu : Component
     public Action<bool>? gameInput;
 
     [RuntimeState]
-    private bool waitingForRelease;
+    private bool resumedThisFrame;
 
     public bool IsPaused { get; private set; }
 
@@ -55,7 +55,8 @@ internal sealed class PauseMenu : Component
         Time.TimeScale = 1f;
         overlay?.SetActive(false);
         pauseButton?.SetActive(true);
-        waitingForRelease = true;
+        resumedThisFrame = true;
+        gameInput?.Invoke(false);
         Log.Write("resumed");
     }
 
@@ -84,13 +85,19 @@ internal sealed class PauseMenu : Component
                 Pause();
             }
         }
+
+        // Every frame, not once: a game may create its pointer reader while paused (a level loading).
+        if (IsPaused || resumedThisFrame)
+        {
+            gameInput?.Invoke(false);
+        }
     }
 
     protected override void OnAfterFrame()
     {
-        if (waitingForRelease && !IsPaused && !Input.PointerHeld && !Input.PointerWentUp)
+        if (resumedThisFrame)
         {
-            waitingForRelease = false;
+            resumedThisFrame = false;
             gameInput?.Invoke(true);
         }
     }

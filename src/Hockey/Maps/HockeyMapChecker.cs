@@ -17,7 +17,10 @@ public static partial class HockeyMapChecker
     public const float SkaterReach = 1f;
 
     /// <summary>How far from the path a loose puck may lie and still be picked up.</summary>
-    public const float PickUpReach = 1.2f;
+    public const float PickUpReach = Content.ActorTemplates.PickUpReach;
+
+    /// <summary>The longest route a level may have, in world units (a minute and more of skating is already long).</summary>
+    public const float MaxRouteLength = 2000f;
 
     /// <summary>How far beyond the route's last point the goal may stand.</summary>
     public const float GoalReach = 20f;
@@ -48,6 +51,19 @@ public static partial class HockeyMapChecker
         if (map.Rink.Center.Y != 0f)
         {
             throw Refuse(map, "rink.center", "needs y = 0: loose pucks are placed on the ice at height 0");
+        }
+
+        // Measured on the straight segments before the smooth route is sampled: sampling a route
+        // millions of units long would take the memory of the whole machine.
+        var roughLength = 0f;
+        for (var i = 1; i < map.Path.Count; i++)
+        {
+            roughLength += Vector3.Distance(map.Path[i - 1], map.Path[i]);
+        }
+
+        if (!(roughLength <= MaxRouteLength))
+        {
+            throw Refuse(map, "path", $"the route is {roughLength.ToString("0", CultureInfo.InvariantCulture)} units long; a level's route may be at most {MaxRouteLength.ToString(CultureInfo.InvariantCulture)}");
         }
 
         var route = new MapRoute(map.Path);

@@ -1,5 +1,4 @@
 using Platform.Audio;
-using Platform.Physics;
 using Platform.Scenes;
 
 namespace Hockey.Stage;
@@ -23,13 +22,13 @@ public sealed class HockeyFeedback : LevelStartListener
     private int carried;
 
     [RuntimeState]
+    private SceneObject? skater;
+
+    [RuntimeState]
     private LevelState state;
 
     [RuntimeState]
     private bool skaterDown;
-
-    /// <summary>How many pucks the last pop was for (the count carried then).</summary>
-    public int LastPopCount { get; private set; }
 
     protected override void OnCreated() => voice = SceneObject.AddComponent<AudioSource>();
 
@@ -41,9 +40,15 @@ public sealed class HockeyFeedback : LevelStartListener
         }
 
         var now = HockeyHud.CarriedPucks(manager);
+        if (manager.player != skater)
+        {
+            // A new level's skater (or none, after a reset): what the old one carried is not a volley.
+            skater = manager.player;
+            carried = now;
+        }
+
         if (now > carried)
         {
-            LastPopCount = now;
             Play(AudioClips.Pop, 0.8f, Math.Min(HighestPopPitch, 1f + (PitchStepPerPuck * (now - 1))));
         }
         else if (now == 0 && carried > 0)
@@ -66,7 +71,7 @@ public sealed class HockeyFeedback : LevelStartListener
             }
         }
 
-        if (!skaterDown && SkaterKnockedDown(manager))
+        if (!skaterDown && SceneObject.IsAlive(manager.player) && manager.player.GetComponent<PlayerHolderController>()!.IsKnockedDown)
         {
             skaterDown = true;
             Play(AudioClips.Thud, 1f, 0.75f);
@@ -81,15 +86,9 @@ public sealed class HockeyFeedback : LevelStartListener
         }
     }
 
-    // A giant object makes the skater's model a free body; nothing else does.
-    private static bool SkaterKnockedDown(LevelManager manager) =>
-        SceneObject.IsAlive(manager.player)
-        && manager.player.GetComponent<PlayerHolderController>()?.character?.GetComponent<RigidBody>() is { IsKinematic: false };
-
     protected override void OnLevelStart()
     {
         knockedDown.Clear();
-        carried = 0;
         skaterDown = false;
     }
 

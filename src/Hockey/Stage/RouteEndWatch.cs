@@ -5,7 +5,8 @@ namespace Hockey.Stage;
 /// <summary>
 /// Keeps a level from standing still for ever: a skater that has stopped at the end of its path with
 /// no puck left to shoot can no longer win, so after a short grace the level is reported as failed
-/// and the retry panel follows as for any other loss.
+/// and the retry panel follows as for any other loss. Once the last puck is taken the goal check
+/// decides the level, so the watch stands aside.
 /// </summary>
 public sealed class RouteEndWatch : Component
 {
@@ -18,6 +19,7 @@ public sealed class RouteEndWatch : Component
     protected override void OnAfterFrame()
     {
         if (LevelManager.Instance is not { levelState: LevelState.Start } manager
+            || manager.isLastPuck
             || !SceneObject.IsAlive(manager.player)
             || manager.player.GetComponent<PlayerHolderController>() is not { pathCreator: { } route } skater
             || skater.DistanceTravelled < route.Path.Length

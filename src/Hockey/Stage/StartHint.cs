@@ -6,7 +6,7 @@ namespace Hockey.Stage;
 
 /// <summary>
 /// The one-line hint at the start of a level: shown when the level starts, faded out after a few
-/// seconds, or sooner once the player has let go of a drag.
+/// seconds, or sooner once the skater has taken a press and its release (clicks on menus do not reach it).
 /// </summary>
 public sealed class StartHint : LevelStartListener
 {
@@ -27,6 +27,10 @@ public sealed class StartHint : LevelStartListener
 
     /// <summary>True while any of the hint can be seen.</summary>
     public bool IsShowing => shownFor < showSeconds + fadeSeconds;
+
+    // The skater's last swipe outlives a level; only a press in this level and its release count.
+    [RuntimeState]
+    private bool sawPress;
 
     [RuntimeState]
     private Color cardColor;
@@ -50,7 +54,11 @@ public sealed class StartHint : LevelStartListener
         }
 
         shownFor += Time.FrameTime;
-        if (Input.PointerWentUp && shownFor < showSeconds)
+        if (PlayerHolderController.swipeDirection == PlayerHolderController.Swipe.None)
+        {
+            sawPress = true;
+        }
+        else if (sawPress && PlayerHolderController.swipeDirection == PlayerHolderController.Swipe.Up && shownFor < showSeconds)
         {
             shownFor = showSeconds;
         }
@@ -61,6 +69,7 @@ public sealed class StartHint : LevelStartListener
     protected override void OnLevelStart()
     {
         shownFor = 0f;
+        sawPress = false;
         Apply(1f);
     }
 

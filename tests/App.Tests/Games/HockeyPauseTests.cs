@@ -36,8 +36,7 @@ public sealed class HockeyPauseTests
     public void NeitherThePauseButtonNorResumeFiresTheCarriedPucks()
     {
         using var run = StartedHockey();
-        var skater = Skater();
-        GivePuck(run, skater);
+        var puck = GivePuck(run, Skater());
 
         run.Click("Pause_Button");
         run.RunFrames(5);
@@ -45,13 +44,37 @@ public sealed class HockeyPauseTests
         run.RunFrames(60);
 
         Assert.False(run.Scene.FindComponents<PauseMenu>().Single().IsPaused);
-        Assert.False(skater.puckSlots[0].placeable);
+        Assert.False(Fired(puck));
 
         run.Then(input => input.PressPointer(new Vector2(270f, 300f)));
         run.Then(input => input.ReleasePointer(new Vector2(270f, 300f)));
         run.RunFrames(60);
-        Assert.True(skater.puckSlots[0].placeable);
+        Assert.True(Fired(puck));
         Assert.Empty(run.Errors);
+    }
+
+    // Esc pauses and resumes under a held drag: the skater glides on at once, and the release that
+    // ends the drag is the player's shot.
+    [Fact]
+    public void ADragHeldThroughAnEscPauseGoesOnAndItsReleaseShoots()
+    {
+        using var run = StartedHockey();
+        var skater = Skater();
+        var puck = GivePuck(run, skater);
+        run.Then(input => input.PressPointer(new Vector2(270f, 300f)));
+        run.Then(input => input.PressBack());
+        run.RunFrames(10);
+        run.Then(input => input.PressBack());
+        run.RunFrames(2);
+        var resumedAt = skater.DistanceTravelled;
+
+        run.RunFrames(20);
+        Assert.True(skater.DistanceTravelled > resumedAt + 1f, "the skater stood still after the resume");
+
+        Assert.False(Fired(puck));
+        run.Then(input => input.ReleasePointer(new Vector2(270f, 300f)));
+        run.RunFrames(60);
+        Assert.True(Fired(puck));
     }
 
     [Fact]
@@ -95,11 +118,15 @@ public sealed class HockeyPauseTests
 
     private static PlayerHolderController Skater() => LevelManager.Instance!.player!.GetComponent<PlayerHolderController>()!;
 
-    private static void GivePuck(GameRun run, PlayerHolderController skater)
+    private static PuckController GivePuck(GameRun run, PlayerHolderController skater)
     {
         var manager = LevelManager.Instance!;
         var puck = run.Scene.Clone(manager.puckPrefab!, skater.Transform.Position, Quaternion.Identity);
         manager.puckList.Add(puck);
         skater.TriggerPuck(puck.Transform);
+        return puck.GetComponent<PuckController>()!;
     }
+
+    // A fired puck leaves the skater's carry holder; one still carried hangs under it.
+    private static bool Fired(PuckController puck) => puck.Transform.Parent is null;
 }

@@ -19,6 +19,7 @@ public sealed class BadMapFileTests
         ["misspelt field"] = (j => j["shooter"] = new JsonArray(), "shooter", "is not a field of this format"),
         ["short path"] = (j => j["path"] = new JsonArray(new JsonArray(0, 0, 0)), "path", "needs at least two points"),
         ["path in one place"] = (j => j["path"] = new JsonArray(new JsonArray(0, 0, 5), new JsonArray(0, 0, 5)), "path", "lie in one place"),
+        ["path of a huge length"] = (j => j["path"]![1] = new JsonArray(0, 0, 3e8), "path", "may be at most 2000"),
         ["path off the rink"] = (j => j["rink"]!["length"] = 80, "path", "leaves the rink"),
         ["ice not at height 0"] = (j => j["rink"]!["center"] = new JsonArray(0, 1, 50), "rink.center", "needs y = 0"),
         ["no shooter"] = (j => j["shooters"] = new JsonArray(), "shooters", "needs at least one shooter marker"),

@@ -36,4 +36,33 @@ public sealed class RouteEndTests
 
         Assert.Equal(LevelState.Start, game.Manager.levelState);
     }
+
+    // The last puck lies at the very end: the skater takes it standing there, and the volley fired
+    // there misses (no goal). The goal check owns that case; the end watch must not report it again,
+    // whatever the frame length.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(75)]
+    [InlineData(90)]
+    public void AMissFromTheEndOfTheRouteIsReportedOnceAtAnyFrameRate(int framesPerSecond)
+    {
+        var map = new Support.HockeyMap(Vector3.Zero, new Vector3(0f, 0f, 20f))
+            .Shooter(new Vector3(4f, 0f, 10f))
+            .Area("releaseCameraArea", 15f)
+            .Puck(new Vector3(0f, 0f, 20f));
+        using var game = HockeyWorld.Staged(map);
+        var failures = 0;
+        EventManager.Instance!.onLevelFailed += () => failures++;
+        game.RunUntilStarted();
+        game.Pointer.Press();
+        game.RunUntil(() => game.Manager.isLastPuck);
+        game.Pointer.Release();
+
+        for (var frame = 0; frame < framesPerSecond * 5; frame++)
+        {
+            game.Engine.RunFrame(1.0 / framesPerSecond);
+        }
+
+        Assert.Equal(1, failures);
+    }
 }
