@@ -20,9 +20,9 @@ internal static class CommandLine
           --screenshot FILE          save a PNG of the window (after the last frame with --frames, else at frame 60)
           --width W, --height H      window size in pixels (default: 540 x 960)
           --fullscreen               start in fullscreen; F11 toggles it
-          --autoplay                 a bot plays the game (hockey): it steers, shoots and presses next or retry
+          --autoplay                 with --scene hockey: a bot plays, steering, shooting and pressing next or retry
           --levels N                 with --autoplay, quit once N levels have ended; exit code 3 if any was lost
-          --content DIR              folder with the level files (default: the content folder beside the app)
+          --content DIR              folder that holds hockey/ with the level files (default: content beside the app)
           --help                     show this text
         """;
 
@@ -57,6 +57,11 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotFile is not null)
         {
             throw new CommandLineException("--screenshot needs a window; drop --headless");
+        }
+
+        if (options.Autoplay && options.Scene != "hockey")
+        {
+            throw new CommandLineException("--autoplay plays the hockey game; add --scene hockey");
         }
 
         if (options.Levels is not null && !options.Autoplay)

@@ -21,6 +21,11 @@ internal sealed class GameContent
     public static GameContent Load(string directory)
     {
         var hockey = Path.Combine(directory, "hockey");
+        if (!Directory.Exists(hockey))
+        {
+            throw new MapFileException(directory, "hockey/", "this folder holds no hockey/ folder; give --content the folder above hockey/ (the default is the content folder beside the app)");
+        }
+
         return new GameContent(HockeyMapBuilder.BuildAll(HockeyMapLoader.LoadDirectory(hockey)));
     }
 }

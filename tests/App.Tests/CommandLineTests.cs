@@ -30,8 +30,8 @@ public sealed class CommandLineTests
         { "--help", Defaults with { ShowHelp = true } },
         { "-h", Defaults with { ShowHelp = true } },
         { "--frames 5 --frames 9", Defaults with { Frames = 9 } },
-        { "--autoplay", Defaults with { Autoplay = true } },
-        { "--levels 5 --autoplay", Defaults with { Autoplay = true, Levels = 5 } },
+        { "--autoplay --scene hockey", Defaults with { Autoplay = true, Scene = "hockey" } },
+        { "--levels 5 --autoplay --scene hockey", Defaults with { Autoplay = true, Levels = 5, Scene = "hockey" } },
         { "--content some/levels", Defaults with { ContentDirectory = "some/levels" } },
         {
             "--scene shape --headless --frames 3 --seed 7 --data-dir d --input i --record r --stats s --width 800 --height 600 --fullscreen",
@@ -98,6 +98,8 @@ public sealed class CommandLineTests
         { "--screenshot x.png --headless", ["--screenshot", "--headless"] },
         { "--levels 3", ["--levels", "--autoplay"] },
         { "--autoplay --levels 0", ["--levels", "'0'"] },
+        { "--autoplay", ["--autoplay", "--scene hockey"] },
+        { "--autoplay --scene shape", ["--autoplay", "--scene hockey"] },
         { "--content", ["--content", "needs a value"] },
     };
 

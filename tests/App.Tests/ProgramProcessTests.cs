@@ -51,6 +51,15 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.DoesNotContain("   at ", result.StandardError, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ContentPointedAtTheHockeyFolderItselfSaysWhichFolderItWants()
+    {
+        var result = RunApp("--headless", "--frames", "5", "--content", Path.Combine(AppContext.BaseDirectory, "content", "hockey"), "--data-dir", folder.File("data"));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("holds no hockey/ folder", result.StandardError, StringComparison.Ordinal);
+    }
+
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "PuckAndPaint.dll");

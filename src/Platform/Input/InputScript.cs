@@ -6,7 +6,8 @@ namespace Platform.Input;
 /// <summary>
 /// Replays pointer input from a file of JSON lines, one event each:
 /// <c>{"frame": N, "pointer": "down"|"move"|"up", "x": 0..1, "y": 0..1}</c>, with frames counted
-/// from 1 and positions normalised to the window, origin top-left. Events of one frame apply in file order.
+/// from 1 and positions normalised to the window, origin top-left; or <c>{"frame": N, "key": "back"}</c>
+/// for the back key. Events of one frame apply in file order.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
@@ -66,6 +67,13 @@ public sealed class InputScript : IInputSource
                 throw new InputFileException($"{where}: \"frame\" must be a whole number of at least 1");
             }
 
+            if (root.TryGetProperty("key", out var key))
+            {
+                return key.ValueKind == JsonValueKind.String && key.GetString() == "back"
+                    ? new PointerEvent(frameNumber, PointerAction.Back, 0.0, 0.0)
+                    : throw new InputFileException($"{where}: \"key\" must be \"back\"");
+            }
+
             var action = Required(root, "pointer", where).GetString() switch
             {
                 "down" => PointerAction.Down,
@@ -88,6 +96,11 @@ public sealed class InputScript : IInputSource
     /// <summary>One line of the format for <paramref name="pointerEvent"/>.</summary>
     public static string FormatLine(PointerEvent pointerEvent)
     {
+        if (pointerEvent.Action == PointerAction.Back)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {pointerEvent.Frame}, \"key\": \"back\"}}");
+        }
+
         var action = pointerEvent.Action switch
         {
             PointerAction.Down => "down",

@@ -132,8 +132,12 @@ public sealed partial class InputState
         Note(PointerAction.Up, position);
     }
 
-    /// <summary>The back key went down this frame.</summary>
-    public void PressBack() => BackWentDown = true;
+    /// <summary>The back key went down this frame; input files record it as a line of its own.</summary>
+    public void PressBack()
+    {
+        BackWentDown = true;
+        Note(PointerAction.Back, PointerPosition);
+    }
 
     /// <summary>The wheel turned by <paramref name="notches"/> this frame.</summary>
     public void Scroll(float notches) => scroll += notches;
@@ -148,6 +152,7 @@ public sealed partial class InputState
             case PointerAction.Down: PressPointer(position); break;
             case PointerAction.Move: MovePointer(position); break;
             case PointerAction.Up: ReleasePointer(position); break;
+            case PointerAction.Back: PressBack(); break;
             default: throw new ArgumentOutOfRangeException(nameof(pointerEvent), pointerEvent.Action, "Unknown pointer action.");
         }
 

@@ -11,4 +11,7 @@ public enum PointerAction
 
     /// <summary>It was released.</summary>
     Up,
+
+    /// <summary>Not the pointer: the back key went down (Esc on a desktop, a phone's back button); the position means nothing.</summary>
+    Back,
 }

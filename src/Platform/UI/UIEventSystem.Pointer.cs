@@ -44,6 +44,11 @@ public sealed partial class UIEventSystem
         for (var i = 0; i < events.Count; i++)
         {
             var action = events[i].Action;
+            if (action == PointerAction.Back)
+            {
+                continue;
+            }
+
             held = action == PointerAction.Down || (held && action != PointerAction.Up);
 
             // The last event stands where the input says the pointer is; earlier ones are read back from the window fraction.

@@ -14,6 +14,8 @@ public sealed class InputScriptTests
     [InlineData("{\"frame\": 1, \"pointer\": 3, \"x\": 0, \"y\": 0}", "\"pointer\" must be a string")]
     [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 1.5, \"y\": 0}", "\"x\" must be a number from 0 to 1")]
     [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 0}", "\"y\" is missing")]
+    [InlineData("{\"frame\": 1, \"key\": \"escape\"}", "\"key\" must be \"back\"")]
+    [InlineData("{\"key\": \"back\"}", "\"frame\" is missing")]
     public void ABadLineIsRefusedNamingTheFileTheLineAndTheRule(string badLine, string rule)
     {
         using var folder = new TempFolder();
@@ -33,12 +35,39 @@ public sealed class InputScriptTests
         Assert.Contains("/no/such/input.jsonl", error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ALineWrittenByTheRecorderReadsBackAsTheSameEvent()
+    [Theory]
+    [InlineData(PointerAction.Move, 0.123456f, 1f)]
+    [InlineData(PointerAction.Back, 0f, 0f)]
+    public void ALineWrittenByTheRecorderReadsBackAsTheSameEvent(PointerAction action, float x, float y)
     {
-        var original = new PointerEvent(12, PointerAction.Move, 0.123456f, 1f);
+        var original = new PointerEvent(12, action, x, y);
 
         Assert.Equal(original, InputScript.ParseLine(InputScript.FormatLine(original), "test"));
+    }
+
+    // A recorded pause must replay as a pause: the back key is an event of the file like the pointer's.
+    [Fact]
+    public void TheBackKeyIsRecordedAndReplaysInItsFrameWithoutMovingThePointer()
+    {
+        var recorded = new InputState();
+        recorded.BeginFrame(4);
+        recorded.PressPointer(new Vector2(100f, 200f));
+        recorded.PressBack();
+        var lines = recorded.PointerEvents.Select(InputScript.FormatLine).ToList();
+        Assert.Equal("{\"frame\": 4, \"key\": \"back\"}", lines[1]);
+
+        var script = new InputScript(lines.Select(line => InputScript.ParseLine(line, "test")));
+        var replayed = new InputState();
+        var backs = new List<bool>();
+        for (var frame = 3; frame <= 5; frame++)
+        {
+            replayed.BeginFrame(frame);
+            script.Fill(replayed);
+            backs.Add(replayed.BackWentDown);
+        }
+
+        Assert.Equal([false, true, false], backs);
+        Assert.Equal(new Vector2(100f, 200f), replayed.PointerPosition);
     }
 
     [Fact]
