@@ -7,19 +7,19 @@ using Platform.UI;
 namespace App;
 
 /// <summary>
-/// The scenes the app can start in. Until the games and the menu are built, each is a placeholder:
-/// a sky, a lit turning showcase on the ice, and a card that says what the scene will be.
+/// The scenes not built yet: a sky, a lit turning showcase on the ice, and a card that says what the
+/// scene will be; the menu's card also has a button into the hockey game.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static void Populate(Scene scene)
+    public static void Populate(Scene scene, Action<string> openScene)
     {
         var notice = scene.CreateObject("Placeholder").AddComponent<PlaceholderNotice>();
         notice.Text = scene.Name switch
         {
             "hockey" => "hockey: placeholder scene, the game is not built yet",
             "shape" => "shape: placeholder scene, the game is not built yet",
-            _ => "menu: placeholder scene, the games are not built yet",
+            _ => "menu: placeholder scene, the menu is not built yet",
         };
 
         scene.Rendering.Skybox = Material.CreateSkybox(
@@ -31,7 +31,11 @@ internal static class PlaceholderScenes
         scene.Rendering.ShadowFloorHeight = 0f;
         AddCameraAndLight(scene);
         AddShowcase(scene);
-        AddCard(scene, scene.Name == "menu" ? "the games are on their way" : $"{scene.Name}: coming soon");
+        var canvas = AddCard(scene, scene.Name == "menu" ? "the shape game is on its way" : $"{scene.Name}: coming soon");
+        if (scene.Name == "menu")
+        {
+            UIElements.Button(canvas, "Hockey_Button", "PLAY HOCKEY", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(640f, 170f), new Color(0.2f, 0.55f, 0.95f), Color.White, () => openScene("hockey"));
+        }
     }
 
     private static void AddCameraAndLight(Scene scene)
@@ -68,7 +72,7 @@ internal static class PlaceholderScenes
         ModelBuilder.AddPart(showcase, "Ball", Mesh.Sphere, ball, new Vector3(0f, 0.45f, 1.2f), new Vector3(0.9f));
     }
 
-    private static void AddCard(Scene scene, string line)
+    private static SceneObject AddCard(Scene scene, string line)
     {
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -77,6 +81,7 @@ internal static class PlaceholderScenes
         AddImage(canvasObject, "Star", Sprite.Star, new Color(1f, 0.82f, 0.2f), top: 120f, size: new Vector2(110f, 110f));
         AddText(canvasObject, "Title", "Puck & Paint", fontSize: 130, top: 260f, new Color(1f, 1f, 1f));
         AddText(canvasObject, "Line", line, fontSize: 56, top: 430f, new Color(1f, 0.93f, 0.6f));
+        return canvasObject;
     }
 
     private static void AddImage(SceneObject canvas, string name, Sprite sprite, Color color, float top, Vector2 size)

@@ -4,7 +4,7 @@ using Platform.Scenes;
 
 namespace App;
 
-/// <summary>Fills a scene by its name: the hockey game with its pause menu, or a placeholder for what is not built yet.</summary>
+/// <summary>Fills a scene by its name: the hockey game with its pause menu, or a placeholder (with a way into hockey) for what is not built yet.</summary>
 internal sealed class SceneCatalog
 {
     private readonly GameContent content;
@@ -20,7 +20,7 @@ internal sealed class SceneCatalog
                 Pause.PauseScreen.Build(scene, RetryHockey, () => scene.Engine.LoadScene("menu", Populate), SetSkaterInput);
                 break;
             default:
-                PlaceholderScenes.Populate(scene);
+                PlaceholderScenes.Populate(scene, name => scene.Engine.LoadScene(name, Populate));
                 break;
         }
     }

@@ -108,6 +108,21 @@ public sealed class HockeyPauseTests
         Assert.Equal(1f, run.Engine.Clock.TimeScale);
     }
 
+    [Fact]
+    public void TheMenusHockeyButtonLeadsBackIntoTheGame()
+    {
+        using var run = StartedHockey();
+        run.Then(input => input.PressBack());
+        run.RunFrames(1);
+        run.Click("Menu_Button");
+        run.RunFrames(2);
+
+        run.Click("Hockey_Button");
+        run.RunUntil(() => run.Scene.Name == "hockey" && LevelManager.Instance!.levelState == LevelState.Start);
+
+        Assert.Empty(run.Errors);
+    }
+
     private static GameRun StartedHockey()
     {
         var run = new GameRun("hockey");
