@@ -16,6 +16,9 @@ public sealed partial class LevelManager : Component
     /// <summary>The key of the stored level index.</summary>
     public const string LevelIndexKey = "levelIndex";
 
+    /// <summary>How many levels the stored index cycles through, whatever the length of <see cref="Levels"/>.</summary>
+    public const int CycledLevelCount = 5;
+
     private const float LoadDelaySeconds = 0.2f;
 
     /// <summary>The manager of the running scene: the one created last.</summary>
@@ -96,7 +99,7 @@ public sealed partial class LevelManager : Component
         if (Store.HasKey(LevelIndexKey))
         {
             // Five levels cycle whatever the length of Levels; later entries are reachable only by authoring levelIndex.
-            levelIndex = Store.GetInt(LevelIndexKey) % 5;
+            levelIndex = Store.GetInt(LevelIndexKey) % CycledLevelCount;
         }
 
         levelState = LevelState.Idle;

@@ -174,17 +174,9 @@ internal sealed class HockeyBot : IInputSource
 
         if (panel.Scene?.FindByName(buttonName)?.GetComponent<RectTransform>() is { } button)
         {
-            var centre = ScreenCentre(button);
+            var centre = button.ScreenCenter();
             input.PressPointer(centre);
             clickAt = centre;
         }
-    }
-
-    private static Vector2 ScreenCentre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) * 0.5f;
-        return RectTransform.WorldToScreenPoint(null, middle);
     }
 }

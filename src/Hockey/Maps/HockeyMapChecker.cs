@@ -11,7 +11,7 @@ namespace Hockey.Maps;
 public static partial class HockeyMapChecker
 {
     /// <summary>How many level files the game needs: the stored level index picks among five.</summary>
-    public const int MinimumLevels = 5;
+    public const int MinimumLevels = LevelManager.CycledLevelCount;
 
     /// <summary>How far around its point on the path the skater's trigger volume reaches.</summary>
     public const float SkaterReach = 1f;

@@ -4,6 +4,3 @@ namespace Hockey.Maps;
 
 /// <summary>A place where the level flow spawns an actor; <see cref="Yaw"/> null means the default facing.</summary>
 public sealed record MapMarker(Vector3 Position, float? Yaw);
-
-/// <summary>A group of bowling pins: the group stands at <see cref="Position"/> turned by <see cref="Yaw"/>; pin positions are in the group's frame.</summary>
-public sealed record PinGroup(Vector3 Position, float Yaw, IReadOnlyList<Vector3> Pins);

@@ -21,9 +21,9 @@ public static class HockeyScene
     public static void Populate(Scene scene, IReadOnlyList<LevelProperty> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        if (levels.Count < 5)
+        if (levels.Count < LevelManager.CycledLevelCount)
         {
-            throw new ArgumentException($"The hockey game cycles five levels; {levels.Count} were given.", nameof(levels));
+            throw new ArgumentException($"The hockey game cycles {LevelManager.CycledLevelCount} levels; {levels.Count} were given.", nameof(levels));
         }
 
         // The hub comes first: every other object subscribes to it before its first frame.

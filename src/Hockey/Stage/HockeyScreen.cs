@@ -11,8 +11,8 @@ namespace Hockey.Stage;
 /// </summary>
 public sealed class HockeyScreen
 {
-    /// <summary>The dark blue of cards and outlines.</summary>
-    public static readonly Color Ink = new(0.05f, 0.1f, 0.24f);
+    // The dark blue of cards and outlines.
+    private static readonly Color Ink = new(0.05f, 0.1f, 0.24f);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

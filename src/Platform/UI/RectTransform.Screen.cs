@@ -69,6 +69,14 @@ public sealed partial class RectTransform
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>Where the middle of the rectangle shows on screen in pixels, seen through <paramref name="camera"/> (none for an overlay canvas): where a tap hits it.</summary>
+    public Vector2 ScreenCenter(Camera? camera = null)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        return WorldToScreenPoint(camera, (corners[0] + corners[2]) * 0.5f);
+    }
+
     /// <summary>The rectangle's corners on screen (BL, TL, TR, BR); false when a corner lies behind the camera.</summary>
     internal bool TryGetScreenQuad(Camera? camera, Span<Vector2> corners)
     {

@@ -43,8 +43,23 @@ public sealed class HockeyAutoplayTests : IDisposable
         Assert.Equal(1, StoredLevelIndex());
     }
 
-    private List<(int Status, string Progression)> AnalyticsLines() =>
-        File.ReadAllLines(Path.Combine(DataDirectory, "analytics.jsonl"))
+    // The same seed and the same (bot) input must give the same game: any hidden state or clock read
+    // in the game, the bot or the engine shows up as a different log.
+    [Fact]
+    public void TwoRunsWithTheSameSeedWriteTheSameLogAndEvents()
+    {
+        var first = folder.File("first");
+        var second = folder.File("second");
+
+        Assert.Equal(0, AppRun.Run(Autoplay(seed: 3, levels: 3) with { DataDirectory = first }));
+        Assert.Equal(0, AppRun.Run(Autoplay(seed: 3, levels: 3) with { DataDirectory = second }));
+
+        Assert.Equal(File.ReadAllLines(Path.Combine(first, "engine.log")), File.ReadAllLines(Path.Combine(second, "engine.log")));
+        Assert.Equal(AnalyticsLines(first), AnalyticsLines(second));
+    }
+
+    private List<(int Status, string Progression)> AnalyticsLines(string? dataDirectory = null) =>
+        File.ReadAllLines(Path.Combine(dataDirectory ?? DataDirectory, "analytics.jsonl"))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Select(e => (e.GetProperty("status").GetInt32(), e.GetProperty("progression").GetString()!))
             .ToList();

@@ -49,13 +49,7 @@ internal sealed class GameRun : IDisposable, IInputSource
     }
 
     /// <summary>The screen point at the middle of the UI element named <paramref name="name"/>.</summary>
-    public Vector2 CentreOf(string name)
-    {
-        var rect = Scene.FindByName(name)!.GetComponent<RectTransform>()!;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return RectTransform.WorldToScreenPoint(null, (corners[0] + corners[2]) * 0.5f);
-    }
+    public Vector2 CentreOf(string name) => Scene.FindByName(name)!.GetComponent<RectTransform>()!.ScreenCenter();
 
     /// <summary>Presses on the element named <paramref name="name"/> in one frame and lets go in the next.</summary>
     public void Click(string name)

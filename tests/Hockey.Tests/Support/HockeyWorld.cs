@@ -112,10 +112,7 @@ internal sealed class HockeyWorld : IDisposable
     /// <summary>Touches the middle of the UI element named <paramref name="name"/> in one frame and lets go in the next.</summary>
     public void Click(string name)
     {
-        var rect = Scene.FindByName(name)!.GetComponent<RectTransform>()!;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var centre = RectTransform.WorldToScreenPoint(null, (corners[0] + corners[2]) * 0.5f);
+        var centre = Scene.FindByName(name)!.GetComponent<RectTransform>()!.ScreenCenter();
         Pointer.Touch(TouchPhase.Began, centre);
         RunFrames(1);
         Pointer.Touch(TouchPhase.Ended, centre);

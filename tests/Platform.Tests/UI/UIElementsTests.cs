@@ -41,8 +41,10 @@ public sealed class UIElementsTests
         var button = UIElements.Button(canvas, "go", "GO", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 120f), Color.White, Color.Black, () => clicks++);
         ui.Frame();
 
-        ui.Press(new Vector2(540f, 960f));
-        ui.Frame(input => input.ReleasePointer(new Vector2(540f, 960f)));
+        var centre = button.GetComponent<RectTransform>()!.ScreenCenter();
+        Assert.True(Vector2.Distance(new Vector2(540f, 960f), centre) < 0.01f, $"the middle is at {centre}");
+        ui.Press(centre);
+        ui.Frame(input => input.ReleasePointer(centre));
 
         Assert.Equal(1, clicks);
         Assert.Equal("GO", button.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Content);
