@@ -60,6 +60,23 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Contains("holds no hockey/ folder", result.StandardError, StringComparison.Ordinal);
     }
 
+    // Two processes, not two runs in one: the physics library's own order of finding contacts
+    // differed from process to process, and once decided whether a shot scored.
+    [Fact]
+    public void TwoProcessesWithTheSameSeedPlayTheSameHockeyGame()
+    {
+        var logs = new List<string[]>();
+        foreach (var name in new[] { "first", "second" })
+        {
+            var data = folder.File(name);
+            var result = RunApp("--scene", "hockey", "--autoplay", "--levels", "5", "--headless", "--seed", "1", "--data-dir", data);
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");
+            logs.Add(File.ReadAllLines(Path.Combine(data, "engine.log")));
+        }
+
+        Assert.Equal(logs[0], logs[1]);
+    }
+
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "PuckAndPaint.dll");

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> overlapCandidates = [];
     private HashSet<PairKey> overlapping = [];
     private HashSet<PairKey> overlappingNow = [];
+    private static readonly Comparison<Reaction> ReactionOrder = CompareReactions;
     private long purgedId;
     private Predicate<PairKey>? purgeMatch;
 
@@ -168,6 +169,19 @@ public sealed partial class PhysicsWorld
             && LayerCollisions.CollidesUnchecked(trigger.SceneObject.Layer, other.SceneObject.Layer);
     }
 
+    private static int CompareReactions(Reaction x, Reaction y)
+    {
+        var pairX = PairKey.Of(x.A, x.B);
+        var pairY = PairKey.Of(y.A, y.B);
+        var order = pairX.Low.CompareTo(pairY.Low);
+        if (order == 0)
+        {
+            order = pairX.High.CompareTo(pairY.High);
+        }
+
+        return order != 0 ? order : y.IsContact.CompareTo(x.IsContact);
+    }
+
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody;
@@ -175,9 +189,18 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
-    /// <summary>Raises the reactions of the step, in the order they were found, skipping colliders that left meanwhile.</summary>
+    /// <summary>
+    /// Raises the reactions of the step in the order of their colliders' creation (the pair's older
+    /// collider first, then the younger, contacts before trigger entries), skipping colliders that
+    /// left meanwhile.
+    /// </summary>
     private void DeliverReactions()
     {
+        // The library finds contacts in an order of its own that is not the same from one process to
+        // the next; a reaction that destroys an object cancels its later ones, so the order decides
+        // outcomes and must not depend on it.
+        reactions.Sort(ReactionOrder);
+
         // A reaction may step nothing but may disable, move or destroy anything, so each is checked as it comes.
         for (var i = 0; i < reactions.Count; i++)
         {
