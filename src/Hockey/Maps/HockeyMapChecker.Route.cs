@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hockey.Maps;
 
 public static partial class HockeyMapChecker
@@ -108,10 +110,35 @@ public static partial class HockeyMapChecker
         {
             if (box.ContainsFlat(route.End + (direction * along)))
             {
+                CheckGoalClearOfKillAreas(map, box);
                 return;
             }
         }
 
         throw Refuse(map, "goal", $"a shot straight ahead from the path's end misses it, so the skater could not score; stand the goal across the route within {Text(GoalReach)} units beyond the last point");
+    }
+
+    // A puck that meets a kill area in the step it strikes the goal may be removed before the goal
+    // counts, so a kill area keeps more than a step's flight of a fired puck away from the goal.
+    private static void CheckGoalClearOfKillAreas(HockeyMapFile map, OrientedBox goal)
+    {
+        const float step = 0.25f;
+        var half = goal.Size / 2f;
+        for (var i = 0; i < map.KillAreas.Count; i++)
+        {
+            var kill = map.KillAreas[i];
+            var killBox = new OrientedBox(kill.Position, kill.Yaw, kill.Size);
+            for (var x = -half.X; x <= half.X + 1e-4f; x += step)
+            {
+                for (var z = -half.Z; z <= half.Z + 1e-4f; z += step)
+                {
+                    var point = goal.ToWorld(new Vector3(x, 0f, z));
+                    if (killBox.Contains(point with { Y = kill.Position.Y }, GoalKillAreaGap))
+                    {
+                        throw Refuse(map, Index("killAreas", i), $"comes within {Text(GoalKillAreaGap)} units of the goal, where a shot could be removed before it scores; move it further behind the goal");
+                    }
+                }
+            }
+        }
     }
 }

@@ -19,6 +19,9 @@ public static partial class HockeyMapChecker
     /// <summary>How far from the path a loose puck may lie and still be picked up.</summary>
     public const float PickUpReach = Content.ActorTemplates.PickUpReach;
 
+    /// <summary>How far every kill area stays from the goal: more than a fired puck flies in one physics step (2 units).</summary>
+    public const float GoalKillAreaGap = 2.5f;
+
     /// <summary>The longest route a level may have, in world units (a minute and more of skating is already long).</summary>
     public const float MaxRouteLength = 2000f;
 

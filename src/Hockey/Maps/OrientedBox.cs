@@ -21,6 +21,9 @@ internal readonly record struct OrientedBox(Vector3 Center, float Yaw, Vector3 S
         return MathF.Abs(local.X) <= Size.X / 2f && MathF.Abs(local.Z) <= Size.Z / 2f;
     }
 
+    /// <summary>The world point at <paramref name="local"/> in the box's own frame (its centre at the origin).</summary>
+    public Vector3 ToWorld(Vector3 local) => Center + Vector3.Transform(local, EulerAngles.Yaw(Yaw));
+
     private Vector3 ToLocal(Vector3 point) =>
         Vector3.Transform(point - Center, Quaternion.Inverse(EulerAngles.Yaw(Yaw)));
 }

@@ -30,6 +30,7 @@ public sealed class BadMapFileTests
         ["goalkeeper area before a shooter area"] = (j => j["areas"]![1]!["position"] = new JsonArray(0, 1, 20), "areas[0]", "after the AIGoalKeeperArea areas[1]"),
         ["unreachable area"] = (j => j["areas"]![0]!["position"] = new JsonArray(0, 9, 40), "areas[0]", "never passes through this AIShootArea"),
         ["unreachable goal"] = (j => j["goal"]!["position"] = new JsonArray(5, 0, 104), "goal", "misses it"),
+        ["kill area just behind the goal"] = (j => j["killAreas"]![0]!["position"] = new JsonArray(0, 2, 107.5), "killAreas[0]", "comes within 2.5 units of the goal"),
         ["goal too far beyond the end"] = (j => j["goal"]!["position"] = new JsonArray(0, 0, 125), "goal", "misses it"),
         ["no release area"] = (j => j["areas"]!.AsArray().RemoveAt(2), "areas", "needs a releaseCameraArea"),
         ["puck off the route"] = (j => j["pucks"]![0]!["position"] = new JsonArray(2, 0, 10), "pucks[0].position", "within 1.2 units"),

@@ -28,7 +28,7 @@ internal static class MapJson
             { "tag": "AIGoalKeeperArea", "position": [0, 1, 80] },
             { "tag": "releaseCameraArea", "position": [0, 1, 90] }
           ],
-          "killAreas": [{ "position": [0, 2, 109], "size": [12, 6, 1] }],
+          "killAreas": [{ "position": [0, 2, 112], "size": [12, 6, 1] }],
           "goal": { "position": [0, 0, 104] },
           "pace": { "shootWaitSeconds": 2, "throwSpeed": 300 }
         }
