@@ -62,7 +62,7 @@ public sealed partial class Engine : IDisposable
             analytics = new LocalGameAnalytics(null, Log);
         }
 
-        Services = new EngineServices(analytics);
+        Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount));
     }
 
     /// <summary>Frame time, game time, frame counter and target frame rate.</summary>

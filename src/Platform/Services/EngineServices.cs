@@ -8,13 +8,25 @@ namespace Platform.Services;
 public sealed class EngineServices
 {
     private IGameAnalytics gameAnalytics;
+    private IHaptics haptics;
 
-    internal EngineServices(IGameAnalytics gameAnalytics) => this.gameAnalytics = gameAnalytics;
+    internal EngineServices(IGameAnalytics gameAnalytics, IHaptics haptics)
+    {
+        this.gameAnalytics = gameAnalytics;
+        this.haptics = haptics;
+    }
 
     /// <summary>Where progression events go.</summary>
     public IGameAnalytics GameAnalytics
     {
         get => gameAnalytics;
         set => gameAnalytics = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Where vibration patterns go; on the desktop a stand-in that only records them.</summary>
+    public IHaptics Haptics
+    {
+        get => haptics;
+        set => haptics = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

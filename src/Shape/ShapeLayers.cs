@@ -1,0 +1,53 @@
+using Platform.Scenes;
+
+namespace Shape;
+
+/// <summary>
+/// The layers of the shape game and which of them collide. Walls wait on <see cref="UnfilledWall"/>
+/// (the only layer the body's wall watch and projection see) until they are filled, then move to
+/// <see cref="TurnPoint"/>; wall cells sit on <see cref="Obstacle"/>, the layer a fired piece sticks
+/// into; broken cell halves go to <see cref="Ignore"/>, which never meets the body, so a half can
+/// never be broken again.
+/// </summary>
+public static class ShapeLayers
+{
+    /// <summary>Wall cells.</summary>
+    public const string Obstacle = "obs";
+
+    /// <summary>Filled walls.</summary>
+    public const string TurnPoint = "TurnPoint";
+
+    /// <summary>Broken cell halves.</summary>
+    public const string Ignore = "Ignore";
+
+    /// <summary>Walls not yet filled.</summary>
+    public const string UnfilledWall = "UnfilledWall";
+
+    /// <summary>The body and its own colliders.</summary>
+    public const string Body = "Body";
+
+    public const int ObstacleLayer = 8;
+
+    public const int TurnPointLayer = 9;
+
+    public const int IgnoreLayer = 10;
+
+    public const int UnfilledWallLayer = 11;
+
+    public const int BodyLayer = 12;
+
+    /// <summary>The ray mask that sees unfilled walls and nothing else.</summary>
+    public const int UnfilledWallMask = 1 << UnfilledWallLayer;
+
+    /// <summary>Names the layers in <paramref name="scene"/> and keeps broken halves away from the body.</summary>
+    public static void Configure(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Layers.Define(ObstacleLayer, Obstacle);
+        scene.Layers.Define(TurnPointLayer, TurnPoint);
+        scene.Layers.Define(IgnoreLayer, Ignore);
+        scene.Layers.Define(UnfilledWallLayer, UnfilledWall);
+        scene.Layers.Define(BodyLayer, Body);
+        scene.Physics.LayerCollisions.SetCollides(IgnoreLayer, BodyLayer, false);
+    }
+}
