@@ -9,6 +9,12 @@ public sealed partial class PlayerBehaviour : Component
 {
     public static PlayerBehaviour? Instance { get; private set; }
 
+    public Color referenceColor;
+
+    public Color approximationColor;
+
+    public SceneObject? ApproximationPrefab;
+
     internal bool boosted;
 
     public void ResetPlayer(Vector3 pos, SceneObject? piecePrefab, SceneObject? referencePrefab, Color approxColor, Color passColor, int pnumber, float forceInfo)
