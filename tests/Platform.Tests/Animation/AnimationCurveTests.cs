@@ -22,6 +22,8 @@ public sealed class AnimationCurveTests
         { "a time that is not a number", [new Keyframe(0f, 0f), new Keyframe(float.NaN, 1f)] },
         { "an infinite time", [new Keyframe(float.PositiveInfinity, 0f)] },
         { "an infinite value", [new Keyframe(0f, float.NegativeInfinity)] },
+        { "an in-tangent that is not a number", [new Keyframe(0f, 0f), new Keyframe(1f, 1f, float.NaN, 0f)] },
+        { "an out-tangent that is not a number", [new Keyframe(0f, 0f, 0f, float.NaN), new Keyframe(1f, 1f)] },
     };
 
     [Theory]
@@ -127,6 +129,13 @@ public sealed class AnimationCurveTests
         var thrown = Assert.Throws<ArgumentException>(() => new AnimationCurve(keys));
 
         Assert.True(thrown.ParamName == "keys", what);
+    }
+
+    [Fact]
+    public void TheShortcutsRefuseAnEndTimeEqualToTheStartNamingIt()
+    {
+        Assert.Equal("timeEnd", Assert.Throws<ArgumentException>(() => AnimationCurve.Linear(1f, 0f, 1f, 5f)).ParamName);
+        Assert.Equal("timeEnd", Assert.Throws<ArgumentException>(() => AnimationCurve.EaseInOut(1f, 0f, 1f, 5f)).ParamName);
     }
 
     [Fact]

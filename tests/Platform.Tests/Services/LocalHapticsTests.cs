@@ -16,6 +16,9 @@ public sealed class LocalHapticsTests
         { "no pattern text", null, [10], [100], -1, "patternText" },
         { "no timings", "p", null, [100], -1, "timings" },
         { "no amplitudes", "p", [10], null, -1, "amplitudes" },
+        { "a negative timing", "p", [10, -5], [100, 200], -1, "timings" },
+        { "an amplitude above 255", "p", [10, 20], [100, 256], -1, "amplitudes" },
+        { "a negative amplitude", "p", [10], [-1], -1, "amplitudes" },
     };
 
     [Fact]
@@ -72,6 +75,16 @@ public sealed class LocalHapticsTests
         Assert.True(thrown.ParamName == argument, $"{what}: named {thrown.ParamName}");
         Assert.Equal(0, haptics.PlayCount);
         Assert.Empty(haptics.RecentCalls);
+    }
+
+    [Fact]
+    public void AFallbackOutsideTheEffectsIsRefusedEvenWhileDisabled()
+    {
+        var haptics = new LocalHaptics(() => 0) { Enabled = false };
+
+        var thrown = Assert.Throws<ArgumentOutOfRangeException>(() => haptics.PlayAdvancedPattern("p", [10], [100], -1, (HapticType)99));
+
+        Assert.Equal("fallback", thrown.ParamName);
     }
 
     [Theory]
