@@ -56,6 +56,74 @@ public sealed class VectorMathTests
         Assert.True(farthest <= 10f, $"overshot to {farthest}");
     }
 
+    public static TheoryData<string, float, float, float> CarriedVelocities => new()
+    {
+        // case, start, still target, velocity carried in
+        { "from rest", 0f, 10f, 0f },
+        { "rushing at the target fast enough to pass it", 0f, 10f, 80f },
+        { "heading away from the target", 0f, 10f, -20f },
+        { "a target behind, heading away from it", 10f, 0f, 15f },
+        { "already on the target but still moving", 10f, 10f, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarriedVelocities))]
+    public void WithACarriedVelocityItSettlesOnAStillTargetWithoutPassingIt(string what, float start, float target, float carried)
+    {
+        var position = new Vector3(start, 0f, 0f);
+        var velocity = new Vector3(carried, 0f, 0f);
+        var goal = new Vector3(target, 0f, 0f);
+        var side = MathF.Sign(target - start);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            position = VectorMath.SmoothDamp(position, goal, ref velocity, 0.3f, 1f / 60f);
+            // Past the target is the far side from the start; a start on the target has no far side.
+            Assert.True((position.X - target) * side <= 1e-4f, $"{what}: passed the target to {position.X} in frame {frame}");
+        }
+
+        Assert.True(MathF.Abs(position.X - target) < 0.05f, $"{what}: ended at {position.X}");
+        Assert.True(velocity.Length() < 0.5f, $"{what}: still moving at {velocity}");
+    }
+
+    [Fact]
+    public void SmoothDampHandsBackTheVelocityItMovedWithAndZeroWhenItLandsOnTheTarget()
+    {
+        var target = new Vector3(10f, 0f, 0f);
+        var velocity = Vector3.Zero;
+        var positions = new List<float> { 0f };
+        var velocities = new List<float> { 0f };
+        for (var frame = 0; frame < 40; frame++)
+        {
+            positions.Add(VectorMath.SmoothDamp(new Vector3(positions[^1], 0f, 0f), target, ref velocity, 0.3f, 1f / 60f).X);
+            velocities.Add(velocity.X);
+        }
+
+        // The velocity handed back is the rate of motion at the end of the step: between the steps either side of it.
+        for (var frame = 5; frame < 40; frame += 7)
+        {
+            var around = (positions[frame + 1] - positions[frame - 1]) * 30f;
+            Assert.Equal(around, velocities[frame], around * 0.03f);
+        }
+
+        var rushing = new Vector3(500f, 0f, 0f);
+        var landed = VectorMath.SmoothDamp(new Vector3(9.9f, 0f, 0f), new Vector3(10f, 0f, 0f), ref rushing, 0.3f, 1f / 60f);
+        Assert.Equal(new Vector3(10f, 0f, 0f), landed);
+        Assert.Equal(Vector3.Zero, rushing);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    public void SmoothDampWithNoTimeToStepStaysAndKeepsItsVelocity(float deltaTime)
+    {
+        var velocity = new Vector3(3f, -2f, 1f);
+
+        var position = VectorMath.SmoothDamp(Vector3.One, new Vector3(10f, 10f, 10f), ref velocity, 0.3f, deltaTime);
+
+        Assert.Equal(Vector3.One, position);
+        Assert.Equal(new Vector3(3f, -2f, 1f), velocity);
+    }
+
     [Fact]
     public void SmoothDampCarriesItsVelocityFromStepToStep()
     {

@@ -26,6 +26,12 @@ public sealed class AnimationCurve
                 throw new ArgumentException($"Key {i} needs a finite time and value; got {sorted[i]}.", nameof(keys));
             }
 
+            // An infinite tangent is a step; a tangent that is not a number would turn its segments into NaN.
+            if (float.IsNaN(sorted[i].InTangent) || float.IsNaN(sorted[i].OutTangent))
+            {
+                throw new ArgumentException($"Key {i} needs tangents that are numbers (infinite for a step); got {sorted[i]}.", nameof(keys));
+            }
+
             if (i > 0 && sorted[i].Time == sorted[i - 1].Time)
             {
                 throw new ArgumentException($"Two keys sit at time {sorted[i].Time}; each time may hold one key.", nameof(keys));
@@ -42,13 +48,17 @@ public sealed class AnimationCurve
     /// <summary>A straight line from (<paramref name="timeStart"/>, <paramref name="valueStart"/>) to (<paramref name="timeEnd"/>, <paramref name="valueEnd"/>).</summary>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
-        var slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
+        CheckSpan(timeStart, timeEnd);
+        var slope = (valueEnd - valueStart) / (timeEnd - timeStart);
         return new AnimationCurve(new Keyframe(timeStart, valueStart, slope, slope), new Keyframe(timeEnd, valueEnd, slope, slope));
     }
 
     /// <summary>An S-shaped ease from one value to another with flat ends.</summary>
-    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
-        new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
+    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd)
+    {
+        CheckSpan(timeStart, timeEnd);
+        return new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
+    }
 
     /// <summary>The curve's value at <paramref name="time"/>.</summary>
     public float Evaluate(float time)
@@ -81,6 +91,14 @@ public sealed class AnimationCurve
         }
 
         return Segment(keys[next - 1], keys[next], time);
+    }
+
+    private static void CheckSpan(float timeStart, float timeEnd)
+    {
+        if (timeEnd == timeStart)
+        {
+            throw new ArgumentException($"A curve from one value to another needs two times; both are {timeStart}.", nameof(timeEnd));
+        }
     }
 
     private static float Segment(Keyframe from, Keyframe to, float time)

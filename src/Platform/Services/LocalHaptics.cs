@@ -47,6 +47,12 @@ public sealed class LocalHaptics : IHaptics
             throw new ArgumentOutOfRangeException(nameof(repeatIndex), repeatIndex, "The repeat index is −1 (play once) or a step of the pattern.");
         }
 
+        CheckSteps(timings, amplitudes);
+        if (!Enum.IsDefined(fallback))
+        {
+            throw new ArgumentOutOfRangeException(nameof(fallback), fallback, "The fallback is one of the HapticType effects.");
+        }
+
         if (!Enabled)
         {
             return;
@@ -56,5 +62,21 @@ public sealed class LocalHaptics : IHaptics
         var call = new HapticCall(patternText, [.. timings], [.. amplitudes], repeatIndex, fallback, currentFrame());
         recent.Add(call);
         Debug.WriteLine($"haptics: pattern of {timings.Length} steps, repeat {repeatIndex}, fallback {fallback} (call {PlayCount})");
+    }
+
+    private static void CheckSteps(long[] timings, int[] amplitudes)
+    {
+        for (var i = 0; i < timings.Length; i++)
+        {
+            if (timings[i] < 0)
+            {
+                throw new ArgumentOutOfRangeException(nameof(timings), timings[i], $"Step {i} lasts a negative time; timings are milliseconds from 0 up.");
+            }
+
+            if (amplitudes[i] is < 0 or > 255)
+            {
+                throw new ArgumentOutOfRangeException(nameof(amplitudes), amplitudes[i], $"Step {i} has a strength outside 0 to 255.");
+            }
+        }
     }
 }
