@@ -35,8 +35,14 @@ public sealed class LevelFlowTests
         world.RunFrames(5);
         Assert.Equal(0f, world.WobbleBoxY);
 
+        var oldBox = world.Manager.WobbleBox!;
         world.Manager.ShowWin();
         world.Manager.NextLevel();
+
+        // The slide's first step runs at once and does not move the box; the box then eases down.
+        Assert.Equal(0f, oldBox.AnchoredPosition.Y);
+        world.RunSeconds(0.45f);
+        Assert.InRange(oldBox.AnchoredPosition.Y, -560f, -400f);
         world.RunUntil(() => world.Manager.LevelIndex == 1);
         world.RunSeconds(1f);
 
