@@ -1,0 +1,79 @@
+using System.Collections;
+using Platform.Routines;
+using Platform.Scenes;
+
+namespace Shape;
+
+public sealed partial class LevelManager
+{
+    /// <summary>Seconds between the scene's start and its first load.</summary>
+    public const float FirstLoadDelaySeconds = 0.2f;
+
+    /// <summary>Seconds between the win panel's button and the next level's load, while the grid slides away.</summary>
+    public const float NextLevelDelaySeconds = 0.5f;
+
+    /// <summary>Waits a moment, then loads the level at <see cref="LevelIndex"/>.</summary>
+    public IEnumerator LoadWithDelay(int index)
+    {
+        yield return Wait.Seconds(FirstLoadDelaySeconds);
+        LoadLevel(index);
+    }
+
+    /// <summary>Loads <c>Levels[LevelIndex]</c>; every caller passes <see cref="LevelIndex"/>, which is what is read.</summary>
+    public void LoadLevel(int index)
+    {
+        var level = Levels[LevelIndex];
+        Scene.Rendering.Skybox = level.SkyBoxMat;
+        RefreshCanvasSize(level);
+        UpdateStarNumber(level.PieceNumber);
+        currentLevel = Scene.Clone(level.MapPrefab!);
+        var start = FindChild(currentLevel.Transform.Root, "StartPoint");
+        PlayerBehaviour.Instance!.ResetPlayer(
+            start.Position, level.PiecePrefab, level.ReferencePrefab, level.ApproximationColor, level.PassingColor, level.PieceNumber, level.Force);
+        LevelNameText!.Content = level.name;
+        CreateObstacles(level);
+        EventManager.Instance!.UpdateButtons(level.ButtonImage, level.ClickedColor, level.NonClickedColor);
+        Scene.Clone(TapToPlayCanvas!);
+    }
+
+    /// <summary>The first direct child of <paramref name="obj"/> named <paramref name="childName"/>, else its first child.</summary>
+    public static Transform FindChild(Transform obj, string childName)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        foreach (var child in obj.Children)
+        {
+            if (child.SceneObject.Name == childName)
+            {
+                return child;
+            }
+        }
+
+        return obj.GetChild(0);
+    }
+
+    /// <summary>Slides the grid into view; listens to the level's start.</summary>
+    public void OnStart() => StartRoutine(MoveWobbleBoxUp(1f));
+
+    /// <summary>Slides the grid away and loads the next level half a second later.</summary>
+    public void NextLevel()
+    {
+        StartRoutine(MoveWobbleBoxDown(1f));
+        StartRoutine(NextLevelWithDelay());
+    }
+
+    /// <summary>Waits, removes the map and loads the next level; after the last level comes the first.</summary>
+    public IEnumerator NextLevelWithDelay()
+    {
+        yield return Wait.Seconds(NextLevelDelaySeconds);
+        currentLevel!.Destroy();
+        LevelIndex = (LevelIndex + 1) % Levels.Count;
+        LoadLevel(LevelIndex);
+    }
+
+    /// <summary>Removes the map and loads the same level again at once.</summary>
+    public void RestartLevel()
+    {
+        currentLevel!.Destroy();
+        LoadLevel(LevelIndex);
+    }
+}

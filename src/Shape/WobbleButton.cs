@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Platform;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Scenes;
+using Platform.Services;
+using Platform.UI;
+
+namespace Shape;
+
+/// <summary>
+/// One cell of the drawing grid. While the held pointer is over it, it paints itself once, hands its
+/// row and column to the body, and plays a spark, a sound and a haptic pattern; the hub's release
+/// signal clears it. It can also follow the pointer and wobble back to rest, when something calls
+/// <see cref="StickToPointer"/>.
+/// </summary>
+public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExitHandler
+{
+    /// <summary>The animator trigger a paint sets.</summary>
+    public const string SparkTrigger = "Spark";
+
+    // Bindings
+    public AudioSource? SpringAudioSource;
+
+    public Animator? TargetAnimator;
+
+    // Haptics
+    /// <summary>The haptic pattern text played on paint.</summary>
+    public string AHAPFile = string.Empty;
+
+    // Colors
+    public Image? TargetModel;
+
+    // Wobble
+    public float MaxRange;
+
+    public AnimationCurve WobbleCurve = new();
+
+    public float DragResetDuration = 4f;
+
+    public float WobbleFactor = 2f;
+
+    [RuntimeState]
+    internal Color passiveColor;
+
+    [RuntimeState]
+    internal Color activeColor;
+
+    [RuntimeState]
+    internal bool activated;
+
+    [RuntimeState]
+    internal Canvas? _canvas;
+
+    [RuntimeState]
+    internal int _sparkAnimationParameter;
+
+    private readonly long[] _wobbleAndroidPattern = [0, 40, 40, 80];
+
+    private readonly int[] _wobbleAndroidAmplitude = [0, 40, 0, 80];
+
+    /// <summary>How the cell's canvas reaches the screen, as found by <see cref="Initialization"/>.</summary>
+    public RenderMode ParentCanvasRenderMode { get; set; }
+
+    /// <summary>True while the cell is painted.</summary>
+    public bool Activated => activated;
+
+    /// <summary>Takes the level's image and colours and shows the unpainted colour; whether it is painted stays.</summary>
+    public void RefreshButton(Sprite img, Color acCol, Color pasCol)
+    {
+        TargetModel!.Sprite = img;
+        passiveColor = pasCol;
+        activeColor = acCol;
+        TargetModel.Color = pasCol;
+    }
+
+    /// <summary>Clears the paint, so the cell can be painted again.</summary>
+    public void ReleaseSelf()
+    {
+        activated = false;
+        TargetModel!.Color = passiveColor;
+    }
+
+    public virtual void SetPitch(float newPitch) => SpringAudioSource!.Pitch = newPitch;
+
+    /// <summary>Prepares the cell once the grid builder has placed it.</summary>
+    public virtual void Initialization()
+    {
+        _sparkAnimationParameter = Animator.StringToHash(SparkTrigger);
+        _canvas = SceneObject.GetComponentInParent<Canvas>();
+        ParentCanvasRenderMode = _canvas!.RenderMode;
+        _initialZPosition = Transform.Position.Z;
+        _rectTransform = GetComponent<RectTransform>();
+        SetNeutralPosition();
+        _rectTransform!.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    public virtual void SetNeutralPosition() => _neutralPosition = _rectTransform!.Transform.Position;
+
+    /// <summary>C + (x − A) / (B − A) × (D − C).</summary>
+    public virtual float Remap(float x, float A, float B, float C, float D) => C + ((x - A) / (B - A) * (D - C));
+
+    protected override void OnCreated()
+    {
+        var hub = EventManager.Instance!;
+        hub.onUpdateButtons += RefreshButton;
+        hub.onReleaseButtons += ReleaseSelf;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (EventManager.Instance is { } hub)
+        {
+            hub.onUpdateButtons -= RefreshButton;
+            hub.onReleaseButtons -= ReleaseSelf;
+        }
+    }
+
+    protected override void OnFrame() => FrameStep();
+
+    /// <summary>Paints the cell when the held pointer is over it; otherwise lets it wobble back to rest.</summary>
+    protected virtual void FrameStep()
+    {
+        if (_pointerOn)
+        {
+            if (!_dragging)
+            {
+                _newTargetPosition = GetWorldPosition(new Vector3(_pointerEventData!.Position, 0f));
+                _dragging = Vector3.Distance(_newTargetPosition, _neutralPosition) < MaxRange;
+            }
+
+            if (!activated && InputManager.Instance!.touched)
+            {
+                Paint();
+                return;
+            }
+        }
+
+        GoBackToInitialPosition();
+    }
+
+    private void Paint()
+    {
+        var name = SceneObject.Name;
+        var a = name[^2] - '0';
+        var b = name[^1] - '0';
+        PlayerBehaviour.Instance!.AddVector(new Vector2(b, a));
+        Log.Write(b.ToString(CultureInfo.InvariantCulture) + " , " + a.ToString(CultureInfo.InvariantCulture) + "element is clicked.");
+        activated = true;
+        TargetModel!.Color = activeColor;
+        TargetAnimator!.SetTrigger(_sparkAnimationParameter);
+        SpringAudioSource!.Play();
+        Scene.Engine.Services.Haptics.PlayAdvancedPattern(AHAPFile, _wobbleAndroidPattern, _wobbleAndroidAmplitude, -1, HapticType.LightImpact);
+    }
+}
