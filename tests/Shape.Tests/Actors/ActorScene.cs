@@ -64,11 +64,14 @@ internal sealed class ActorScene : IDisposable
     /// A wall at <paramref name="position"/> on the unfilled-wall layer, its trigger just behind its
     /// cells, one cell for each "1" of <paramref name="rows"/> (row 0 at the bottom), counted.
     /// </summary>
-    public ObstacleBehaviour AddWall(Vector3 position, params string[] rows)
+    public ObstacleBehaviour AddWall(Vector3 position, params string[] rows) => AddWall(position, 0f, rows);
+
+    /// <summary>Like <see cref="AddWall(Vector3, string[])"/>, the wall turned by <paramref name="yaw"/> degrees.</summary>
+    public ObstacleBehaviour AddWall(Vector3 position, float yaw, params string[] rows)
     {
         var columns = rows.Max(r => r.Length);
         var wall = new SceneObject("wall") { Tag = "create_obs", Layer = ShapeLayers.UnfilledWallLayer };
-        wall.Transform.Position = position;
+        wall.Transform.SetPose(position, EulerAngles.Yaw(yaw));
         var trigger = wall.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(columns, rows.Length, 0.5f);
