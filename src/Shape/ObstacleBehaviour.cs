@@ -2,14 +2,28 @@ using Platform.Scenes;
 
 namespace Shape;
 
-// Skeleton: filled in by the walls work.
-public sealed class ObstacleBehaviour : Component
+/// <summary>
+/// A wall of the level map, tagged "create_obs", with its cells as children. It counts its children
+/// once its cells are laid out; when it holds twice that many, a piece in every cell, it is filled:
+/// it leaves the layer the body's wall watch sees and boosts the body.
+/// </summary>
+public sealed partial class ObstacleBehaviour : Component
 {
-    public void CountChildren()
-    {
-    }
+    internal int initialChildCount;
 
+    public void CountChildren() => initialChildCount = Transform.ChildCount;
+
+    /// <summary>The fill test, run by every piece that sticks into the wall, so a filled wall repeats it with each later piece.</summary>
     public void CheckChildCount()
     {
+        var count = Transform.ChildCount;
+        if (count < 2 * initialChildCount)
+        {
+            return;
+        }
+
+        SceneObject.Layer = Scene.Layers.NumberOf(ShapeLayers.TurnPoint);
+        Log.Write("My childCount is " + initialChildCount + " and now " + count);
+        PlayerBehaviour.Instance!.boosted = true;
     }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Platform.Physics;
+
+namespace Shape;
+
+public sealed partial class PlayerBehaviour
+{
+    private const float BoostFactor = 1.5f;
+    private const float WallWatchRange = 15f;
+    private const float WallWatchRaise = 0.1f;
+    private const float FailDistance = 2f;
+    private const float TurnGateSeconds = 0.7f;
+
+    /// <summary>The level started: the body drives and watches from now on.</summary>
+    public void OnGameStart() => armed = true;
+
+    public void SetBoost(bool myBool) => boosted = myBool;
+
+    /// <summary>The wall watch: an unfilled wall whose origin is closer than 2 units fails the level; the body coasts on.</summary>
+    public void CheckRemainingPieceNumber()
+    {
+        var origin = Transform.Position + new Vector3(0f, WallWatchRaise, 0f);
+        if (!Scene.Physics.Raycast(origin, Transform.Forward, out DistanceHit, WallWatchRange, ShapeLayers.UnfilledWallMask))
+        {
+            return;
+        }
+
+        if (Vector3.Distance(DistanceHit.Transform.Position, Transform.Position) < FailDistance)
+        {
+            armed = false;
+            LevelManager.Instance!.ShowFail();
+            Log.Write("not full");
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (armed)
+        {
+            var force = Transform.Forward * Force;
+            _myRigid!.AddForce(boosted ? force * BoostFactor : force, ForceMode.Force);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (armed)
+        {
+            CheckRemainingPieceNumber();
+        }
+    }
+
+    /// <summary>Touching a wall cell knocks it out and bounces the body back a little.</summary>
+    protected override void OnCollisionBegins(Collision collision)
+    {
+        if (!collision.SceneObject.CompareTag("obs"))
+        {
+            return;
+        }
+
+        collision.SceneObject.GetComponent<ObstaclePieceBehaviour>()!.Demolish();
+        _myRigid!.AddForce(-Transform.Forward, ForceMode.Impulse);
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var volume = other.SceneObject;
+        if (volume.CompareTag("create_obs"))
+        {
+            EventManager.Instance!.ReleaseButtons();
+            boosted = false;
+        }
+
+        if (volume.CompareTag("turn"))
+        {
+            // A second corner volume met while the last turn is still fresh is passed by silently.
+            if (MathF.Abs(Time.GameTime - turnDelay) > TurnGateSeconds)
+            {
+                Turn(volume.GetComponent<TurnPoint>()!.getTargetPoint());
+                turnDelay = Time.GameTime;
+                Log.Write("Turning.");
+            }
+        }
+        else if (volume.CompareTag("end"))
+        {
+            EventManager.Instance!.LevelEnded();
+            armed = false;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Platform.Scenes;
+
+namespace Shape;
+
+/// <summary>On a corner volume tagged "turn": the point the corner leads towards, taken once before the first frame.</summary>
+public sealed class TurnPoint : Component
+{
+    /// <summary>The point the corner leads towards.</summary>
+    public Transform? targetTransform;
+
+    private Vector3 targetPoint;
+
+    public Vector3 getTargetPoint() => targetPoint;
+
+    protected override void OnBeforeFirstFrame() => targetPoint = targetTransform!.Position;
+}
