@@ -89,6 +89,7 @@ public sealed class BodyDriveTests
 
         Assert.Equal(!fails, actors.Body.armed);
         Assert.Equal(fails ? ["not full"] : [], actors.Lines);
+        Assert.Equal(fails, actors.FailPanel.ActiveSelf);
     }
 
     [Fact]

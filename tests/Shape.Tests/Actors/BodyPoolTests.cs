@@ -92,6 +92,7 @@ public sealed class BodyPoolTests
         actors.Body.AddVector(new Vector2(2f, 2f));
 
         Assert.Equal(["Remaining stars = 1", "Remaining stars = 0"], actors.Lines);
+        Assert.Equal("0", actors.StarText.Content);
         Assert.Equal(0, actors.Body.PieceNumber);
         Assert.Empty(actors.Body.selfPool);
         Assert.Single(actors.Body.VectorList);

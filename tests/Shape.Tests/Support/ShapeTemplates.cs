@@ -117,14 +117,11 @@ internal static class ShapeTemplates
         return root;
     }
 
-    /// <summary>A piece a body fires: a small solid cube with <see cref="ThrowingPiece"/>.</summary>
+    /// <summary>A piece a body fires: a small cube with <see cref="ThrowingPiece"/> and no collider, so a piece stuck in a wall never blocks the body.</summary>
     public static SceneObject Piece(string name)
     {
         var root = new SceneObject(name);
         root.AddComponent<MeshRenderer>().Material = new Material(name);
-        var body = root.AddComponent<RigidBody>();
-        body.UseGravity = false;
-        root.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.9f, 0.9f);
         root.AddComponent<ThrowingPiece>().ExplosionEffect = new SceneObject(name + " burst");
         return root;
     }
