@@ -85,10 +85,10 @@ internal static class ShapeTemplates
     {
         var root = new SceneObject(name);
         var floor = new SceneObject("floor", root);
-        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 50f);
+        floor.Transform.LocalPosition = new Vector3(0f, -0.55f, 50f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 200f);
         var start = new SceneObject("StartPoint", root);
-        start.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        start.Transform.LocalPosition = Vector3.Zero;
         for (var i = 0; i < walls; i++)
         {
             var wall = new SceneObject("wall " + i, root) { Tag = LevelManager.WallTag, Layer = ShapeLayers.UnfilledWallLayer };
@@ -96,8 +96,9 @@ internal static class ShapeTemplates
             wall.AddComponent<ObstacleBehaviour>();
             var volume = wall.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
-            volume.Size = new Vector3(6f, 6f, 1f);
-            volume.Center = new Vector3(0f, 3f, 0f);
+            // Just behind the cells, so a piece's ray meets a cell before the volume.
+            volume.Size = new Vector3(6f, 6f, 0.5f);
+            volume.Center = new Vector3(0f, 3f, 0.75f);
         }
 
         var finish = new SceneObject("finish", root) { Tag = "end" };
@@ -108,12 +109,13 @@ internal static class ShapeTemplates
         return root;
     }
 
-    /// <summary>A wall cell: tagged, on the wall-cell layer, solid, with a material of its own.</summary>
+    /// <summary>A wall cell: tagged, on the wall-cell layer, solid, with a material of its own, breakable.</summary>
     public static SceneObject WallCell()
     {
         var root = new SceneObject("wall cell") { Tag = "obs", Layer = ShapeLayers.ObstacleLayer };
         root.AddComponent<BoxCollider>();
         root.AddComponent<MeshRenderer>().Material = new Material("wall cell") { Color = new Color(0.4f, 0.4f, 0.5f) };
+        root.AddComponent<ObstaclePieceBehaviour>();
         return root;
     }
 
@@ -134,15 +136,21 @@ internal static class ShapeTemplates
         return root;
     }
 
-    /// <summary>The body: cube, reference marker, approximation marker, a rigid body and a box, on the body layer.</summary>
+    /// <summary>
+    /// The body: cube, reference marker, approximation marker, a weightless rigid body of mass 1
+    /// without drag and a unit box, standing on its origin (so a piece of row 0 flies at height 0.5,
+    /// level with a wall's bottom cells), on the body layer.
+    /// </summary>
     public static SceneObject Body()
     {
         var root = new SceneObject("body") { Layer = ShapeLayers.BodyLayer };
-        ModelBuilder.AddPart(root, "cube", Mesh.Box, new Material("cube"), Vector3.Zero, Vector3.One);
-        ModelBuilder.AddPart(root, "reference marker", Mesh.Box, new Material("reference"), new Vector3(0f, 0f, 1f), new Vector3(0.2f, 0.2f, 0.2f));
-        ModelBuilder.AddPart(root, "approximation marker", Mesh.Box, new Material("approximation"), new Vector3(0f, 0f, 1.5f), new Vector3(0.2f, 0.2f, 0.2f));
-        root.AddComponent<RigidBody>().FreezeRotation = true;
-        root.AddComponent<BoxCollider>();
+        ModelBuilder.AddPart(root, "cube", Mesh.Box, new Material("cube"), new Vector3(0f, 0.5f, 0f), Vector3.One);
+        ModelBuilder.AddPart(root, "reference marker", Mesh.Box, new Material("reference"), new Vector3(0f, 0.5f, 1f), new Vector3(0.2f, 0.2f, 0.2f));
+        ModelBuilder.AddPart(root, "approximation marker", Mesh.Box, new Material("approximation"), new Vector3(0f, 0.5f, 1.5f), new Vector3(0.2f, 0.2f, 0.2f));
+        var rigid = root.AddComponent<RigidBody>();
+        rigid.FreezeRotation = true;
+        rigid.UseGravity = false;
+        root.AddComponent<BoxCollider>().Center = new Vector3(0f, 0.5f, 0f);
         var body = root.AddComponent<PlayerBehaviour>();
         body.ApproximationPrefab = Marker("approximation piece");
         body.referenceColor = new Color(0.2f, 0.8f, 0.2f);

@@ -1,4 +1,4 @@
-namespace Shape.Tests.Presentation;
+namespace Shape.Tests.Support;
 
 /// <summary>Compares vectors component by component within a tolerance.</summary>
 internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector2>, IEqualityComparer<Vector3>
