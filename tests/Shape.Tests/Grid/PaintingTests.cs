@@ -6,9 +6,12 @@ namespace Shape.Tests.Grid;
 public sealed class PaintingTests
 {
     [Fact]
-    public void PaintingColumnTwoRowThreeLogsTheRowThenTheColumn()
+    public void PaintingColumnTwoRowThreeHandsTheBodyRowThenColumnAndLogsThem()
     {
-        using var world = new ShapeWorld([ShapeWorld.Level("tall", 3, 4, ShapeWorld.Map(1), ["111", "111", "111", "111"])]);
+        // With no pieces the body keeps the point it was given, so the test can read it.
+        var level = ShapeWorld.Level("tall", 3, 4, ShapeWorld.Map(1), ["111", "111", "111", "111"]);
+        level.PieceNumber = 0;
+        using var world = new ShapeWorld([level]);
         world.RunUntilLoaded();
         world.StartLevel();
 
@@ -17,6 +20,7 @@ public sealed class PaintingTests
         world.RunFrames(2);
 
         Assert.Equal(["3 , 2element is clicked."], Clicks(world));
+        Assert.Equal([new Vector2(3f, 2f)], PlayerBehaviour.Instance!.VectorList);
         Assert.Empty(world.Errors);
     }
 
