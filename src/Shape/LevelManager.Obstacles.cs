@@ -4,9 +4,6 @@ namespace Shape;
 
 public sealed partial class LevelManager
 {
-    /// <summary>The tag of a wall among the map's direct children.</summary>
-    public const string WallTag = "create_obs";
-
     /// <summary>
     /// Fills every wall of the current map with wall cells from the level's layouts. The layouts are
     /// drawn from a bag without repetition until each has been used once, then the bag is refilled.
@@ -19,7 +16,7 @@ public sealed partial class LevelManager
         var bag = new List<GridMap>(myLevel.ObstacleList);
         foreach (var wall in currentLevel!.Transform.Root.Children.ToArray())
         {
-            if (!wall.SceneObject.CompareTag(WallTag))
+            if (!wall.SceneObject.CompareTag(ShapeTags.Wall))
             {
                 continue;
             }

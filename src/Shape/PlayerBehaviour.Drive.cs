@@ -53,7 +53,7 @@ public sealed partial class PlayerBehaviour
     /// <summary>Touching a wall cell knocks it out and bounces the body back a little.</summary>
     protected override void OnCollisionBegins(Collision collision)
     {
-        if (!collision.SceneObject.CompareTag("obs"))
+        if (!collision.SceneObject.CompareTag(ShapeTags.WallCell))
         {
             return;
         }
@@ -65,13 +65,13 @@ public sealed partial class PlayerBehaviour
     protected override void OnTriggerEntered(Collider other)
     {
         var volume = other.SceneObject;
-        if (volume.CompareTag("create_obs"))
+        if (volume.CompareTag(ShapeTags.Wall))
         {
             EventManager.Instance!.ReleaseButtons();
             boosted = false;
         }
 
-        if (volume.CompareTag("turn"))
+        if (volume.CompareTag(ShapeTags.Corner))
         {
             // A second corner volume met while the last turn is still fresh is passed by silently.
             if (MathF.Abs(Time.GameTime - turnDelay) > TurnGateSeconds)
@@ -81,7 +81,7 @@ public sealed partial class PlayerBehaviour
                 Log.Write("Turning.");
             }
         }
-        else if (volume.CompareTag("end"))
+        else if (volume.CompareTag(ShapeTags.Finish))
         {
             EventManager.Instance!.LevelEnded();
             armed = false;

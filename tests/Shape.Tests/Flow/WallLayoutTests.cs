@@ -104,7 +104,7 @@ public sealed class WallLayoutTests
 
     private static List<SceneObject> WallCells(ShapeWorld world, int wall)
     {
-        var walls = world.Manager.currentLevel!.Transform.Children.Where(c => c.SceneObject.CompareTag(LevelManager.WallTag)).ToList();
+        var walls = world.Manager.currentLevel!.Transform.Children.Where(c => c.SceneObject.CompareTag(ShapeTags.Wall)).ToList();
         return [.. walls[wall].Children.Select(c => c.SceneObject).Where(o => o.CompareTag("obs"))];
     }
 }

@@ -21,7 +21,7 @@ internal static class Course
         var root = new SceneObject("course");
         new SceneObject("StartPoint", root);
 
-        var wall = new SceneObject("wall", root) { Tag = LevelManager.WallTag, Layer = ShapeLayers.UnfilledWallLayer };
+        var wall = new SceneObject("wall", root) { Tag = ShapeTags.Wall, Layer = ShapeLayers.UnfilledWallLayer };
         wall.Transform.LocalPosition = new Vector3(0f, 0f, WallZ);
         wall.AddComponent<ObstacleBehaviour>();
         var volume = wall.AddComponent<BoxCollider>();

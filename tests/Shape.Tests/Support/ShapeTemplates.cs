@@ -91,7 +91,7 @@ internal static class ShapeTemplates
         start.Transform.LocalPosition = Vector3.Zero;
         for (var i = 0; i < walls; i++)
         {
-            var wall = new SceneObject("wall " + i, root) { Tag = LevelManager.WallTag, Layer = ShapeLayers.UnfilledWallLayer };
+            var wall = new SceneObject("wall " + i, root) { Tag = ShapeTags.Wall, Layer = ShapeLayers.UnfilledWallLayer };
             wall.Transform.LocalPosition = new Vector3(0f, 0f, 20f * (i + 1));
             wall.AddComponent<ObstacleBehaviour>();
             var volume = wall.AddComponent<BoxCollider>();
