@@ -35,36 +35,41 @@ public sealed partial class PlayerBehaviour
         var radius = MathF.Abs(targetPoint - (myAxis == axis.x ? start.X : start.Z));
         var startingAngle = Transform.WorldEulerAngles.Y;
         var offset = start;
-        var newPos = start;
         var i = 0f;
         while (i <= 1f)
         {
-            PlaceOnCorner(startingAngle, i, dir, myAxis, offset, radius, ref newPos, finalPose: false);
+            PlaceOnCorner(startingAngle, i, dir, offset, radius);
             i += speed * 0.01f;
             yield return Wait.Seconds(TurnStepSeconds);
         }
 
-        PlaceOnCorner(startingAngle, 1f, dir, myAxis, offset, radius, ref newPos, finalPose: true);
+        PlaceOnCorner(startingAngle, 1f, dir, offset, radius);
         armed = true;
         _myRigid!.IsKinematic = false;
         _myRigid.AddForce(Transform.Forward * ExitSpeed, ForceMode.VelocityChange);
     }
 
-    private void PlaceOnCorner(float startingAngle, float i, direction dir, axis myAxis, Vector3 offset, float r, ref Vector3 newPos, bool finalPose)
+    /// <summary>
+    /// Puts the body at progress <paramref name="i"/> of a quarter circle about the point one radius to
+    /// the turning side of <paramref name="offset"/>, where the turn began: at heading h it stands at
+    /// offset + s·r·(right(h₀) − right(h)), with s = +1 to the right and −1 to the left and
+    /// right(h) = (cos h, 0, −sin h) the body's right-hand side at heading h. One formula serves every
+    /// heading, so two corners to the same side, or a turn taken while heading back along −z, keep the
+    /// body on its road instead of moving it sideways by up to twice the radius.
+    /// </summary>
+    private void PlaceOnCorner(float startingAngle, float i, direction dir, Vector3 offset, float r)
     {
-        var heading = dir == direction.left ? startingAngle - (90f * i) : startingAngle + (90f * i);
+        var side = dir == direction.right ? 1f : -1f;
+        var heading = startingAngle + (side * 90f * i);
         Transform.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, heading, 0f));
-        var rho = heading * DegreesToRadians;
-        var cos = MathF.Cos(rho);
-        var sin = MathF.Sin(rho);
-        (newPos.X, newPos.Z) = (dir, myAxis) switch
-        {
-            (direction.left, axis.x) => (offset.X + (r * cos), offset.Z - (r * sin) + r),
-            (direction.left, _) => (offset.X + (r * cos) - r, offset.Z - (r * sin)),
-            (_, axis.x) => (offset.X - (r * cos), offset.Z - (r * MathF.Abs(sin)) + r),
-            _ when finalPose => (offset.X - (r * cos) + r, offset.Z + (r * sin)),
-            _ => (offset.X - (r * MathF.Abs(cos)) + r, offset.Z + (r * MathF.Abs(sin))),
-        };
+        var newPos = offset + (side * r * (RightAt(startingAngle) - RightAt(heading)));
+        newPos.Y = offset.Y;
         Transform.Position = newPos;
+    }
+
+    private static Vector3 RightAt(float headingDegrees)
+    {
+        var rho = headingDegrees * DegreesToRadians;
+        return new Vector3(MathF.Cos(rho), 0f, -MathF.Sin(rho));
     }
 }

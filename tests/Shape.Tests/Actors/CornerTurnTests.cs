@@ -57,6 +57,8 @@ public sealed class CornerTurnTests
 
     [Theory]
     [InlineData(0.5f, false)]
+    [InlineData(0.65f, false)]
+    [InlineData(0.75f, true)]
     [InlineData(0.8f, true)]
     public void ASecondCornerIsTakenOnlyMoreThanSevenTenthsOfASecondAfterTheLastTurn(float after, bool taken)
     {
@@ -76,20 +78,52 @@ public sealed class CornerTurnTests
         Assert.Equal(taken ? actors.World.GameTime : turnedAt, actors.Body.turnDelay, 0.05f);
     }
 
-    [Fact]
-    public void ALeftTurnBegunTravellingMinusXJumpsTwiceTheRadiusAlongZFirst()
+    public static TheoryData<Vector3, float, axis, Vector3, Vector3, Vector3> Corners => new()
+    {
+        // start, heading, axis of travel, corner target → end, forward at the end
+        // right along z from heading 0
+        { Vector3.Zero, 0f, axis.z, new Vector3(5f, 0f, 10f), new Vector3(10f, 0f, 10f), Vector3.UnitX },
+        // left along z from heading 0
+        { Vector3.Zero, 0f, axis.z, new Vector3(-5f, 0f, 10f), new Vector3(-10f, 0f, 10f), -Vector3.UnitX },
+        // left along x from heading 90
+        { new Vector3(10f, 0f, 10f), 90f, axis.x, new Vector3(20f, 0f, 30f), new Vector3(20f, 0f, 20f), Vector3.UnitZ },
+        // right along x from heading 270
+        { Vector3.Zero, 270f, axis.x, new Vector3(-10f, 0f, -5f), new Vector3(-10f, 0f, 10f), Vector3.UnitZ },
+        // right again along x from heading 90
+        { new Vector3(10f, 0f, 10f), 90f, axis.x, new Vector3(20f, 0f, 0f), new Vector3(20f, 0f, 0f), -Vector3.UnitZ },
+        // left along x from heading 270
+        { Vector3.Zero, 270f, axis.x, new Vector3(-10f, 0f, 5f), new Vector3(-10f, 0f, -10f), -Vector3.UnitZ },
+        // right along z from heading 180
+        { Vector3.Zero, 180f, axis.z, new Vector3(5f, 0f, -10f), new Vector3(-10f, 0f, -10f), -Vector3.UnitX },
+    };
+
+    /// <summary>
+    /// Every corner, whatever the heading and side, is a quarter circle that begins where the body
+    /// entered and keeps one radius from its centre at every step: the turns of a zig-zag course (the
+    /// first four rows), two turns to one side, and turns taken while heading back towards the start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void ACornerIsAQuarterCircleFromWhereTheBodyEntered(Vector3 start, float yaw, axis travel, Vector3 target, Vector3 end, Vector3 forward)
     {
         using var actors = new ActorScene();
-        actors.Body.targetTurnAxis = axis.x;
-        PrepareCorner(actors, Vector3.Zero, 270f, new Vector3(-10f, 0f, 5f));
+        actors.Body.targetTurnAxis = travel;
+        PrepareCorner(actors, start, yaw, target);
+        var radius = Vector3.Distance(start, end) / MathF.Sqrt(2f);
+        // The centre lies one radius from the entry point, in the direction the body leaves the corner.
+        var centre = start + (radius * forward);
 
         actors.World.RunUntil(() => actors.Body._myRigid!.IsKinematic, maxFrames: 5);
-        Assert.Equal(new Vector3(0f, 0f, 20f), actors.Body.Transform.Position, Near);
+        Assert.Equal(start, actors.Body.Transform.Position, Near);
+        actors.World.RunUntil(() =>
+        {
+            Assert.Equal(radius, Vector3.Distance(actors.Body.Transform.Position, centre), 1e-3f);
+            return actors.Body.armed;
+        }, maxFrames: 120);
 
-        actors.World.RunUntil(() => actors.Body.armed, maxFrames: 120);
-        Assert.Equal(new Vector3(-10f, 0f, 10f), actors.Body.Transform.Position, Near);
-        Assert.Equal(-Vector3.UnitZ, actors.Body.Transform.Forward, Near);
-        Assert.Equal(axis.z, actors.Body.targetTurnAxis);
+        Assert.Equal(end, actors.Body.Transform.Position, Near);
+        Assert.Equal(forward, actors.Body.Transform.Forward, Near);
+        Assert.Equal(travel == axis.x ? axis.z : axis.x, actors.Body.targetTurnAxis);
     }
 
     /// <summary>Runs a whole turn: the body enters a corner at <paramref name="at"/> heading <paramref name="yaw"/>, well after any earlier turn.</summary>
