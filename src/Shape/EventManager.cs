@@ -33,16 +33,20 @@ public sealed class EventManager : Component
     /// <summary>Every cell clears its paint.</summary>
     public event Action? onReleaseButtons;
 
+    /// <summary>Raises <see cref="onLevelStart"/>.</summary>
     public void LevelStarted() => onLevelStart?.Invoke();
 
+    /// <summary>Writes <see cref="LevelEndedLine"/>, then raises <see cref="onLevelEnd"/>, so listeners find the line already written.</summary>
     public void LevelEnded()
     {
         Log.Write(LevelEndedLine);
         onLevelEnd?.Invoke();
     }
 
+    /// <summary>Raises <see cref="onUpdateButtons"/> with the image, the painted colour and the unpainted colour.</summary>
     public void UpdateButtons(Sprite img, Color clickCol, Color pasCol) => onUpdateButtons?.Invoke(img, clickCol, pasCol);
 
+    /// <summary>Raises <see cref="onReleaseButtons"/>.</summary>
     public void ReleaseButtons() => onReleaseButtons?.Invoke();
 
     protected override void OnCreated() => Instance = this;

@@ -11,10 +11,13 @@ namespace Shape;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
+    /// <summary>The level manager of the running scene: the one created last.</summary>
     public static LevelManager? Instance { get; private set; }
 
+    /// <summary>Which of <see cref="Levels"/> is loaded; set it before the scene starts to begin elsewhere.</summary>
     public int LevelIndex;
 
+    /// <summary>The tap-to-play prompt template, cloned on every load.</summary>
     public SceneObject? TapToPlayCanvas;
 
     [RuntimeState]
@@ -23,6 +26,7 @@ public sealed partial class LevelManager : Component
     [RuntimeState]
     internal Text? StarCountText;
 
+    /// <summary>The drawing canvas template: its first child holds the grid builder and the grid box; it also holds the two texts and the win and fail panels.</summary>
     public SceneObject? WobbleCanvasPrefab;
 
     [RuntimeState]
@@ -34,6 +38,7 @@ public sealed partial class LevelManager : Component
     [RuntimeState]
     internal RectTransform? WobbleBox;
 
+    /// <summary>The levels in play order; after the last comes the first.</summary>
     public List<LevelProperty> Levels = [];
 
     [RuntimeState]

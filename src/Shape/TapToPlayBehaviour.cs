@@ -5,7 +5,7 @@ namespace Shape;
 /// <summary>On the tap-to-play prompt that every level load shows: the first press starts the level and removes the prompt.</summary>
 public sealed class TapToPlayBehaviour : Component
 {
-    /// <summary>How long the prompt stays after the press, so it can fade with the grid sliding in.</summary>
+    /// <summary>Seconds the prompt stays after the first press; a second press in that time starts the level again, and does not keep the prompt longer.</summary>
     public const float RemoveDelaySeconds = 0.5f;
 
     protected override void OnFrame()

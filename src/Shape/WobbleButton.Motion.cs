@@ -43,7 +43,7 @@ public partial class WobbleButton
     [RuntimeState]
     internal bool _draggedOnce;
 
-    /// <summary>The world point a pointer screen position stands for: through the canvas's camera, or the point itself.</summary>
+    /// <summary>The world point a pointer screen position stands for: on a camera canvas, the point on the canvas plane (and the local point is logged); otherwise the screen point itself.</summary>
     public virtual Vector3 GetWorldPosition(Vector3 testPosition)
     {
         if (ParentCanvasRenderMode != RenderMode.ScreenSpaceCamera)
@@ -56,7 +56,7 @@ public partial class WobbleButton
         return _canvas.Transform.TransformPoint(new Vector3(_workPosition, 0f));
     }
 
-    /// <summary>Moves the cell toward the pointer, at most <see cref="MaxRange"/> from rest.</summary>
+    /// <summary>Moves the cell toward the pointer last over it, at most <see cref="MaxRange"/> from rest; from then on it wobbles back whenever the pointer is off it. Nothing in the game calls it yet.</summary>
     public virtual void StickToPointer()
     {
         _draggedOnce = true;
@@ -64,7 +64,7 @@ public partial class WobbleButton
         Transform.Position = _newTargetPosition;
     }
 
-    /// <summary>Eases the cell from where the pointer left back to rest over <see cref="DragResetDuration"/>; the curve may overshoot.</summary>
+    /// <summary>Eases the cell from where the pointer left back to rest over <see cref="DragResetDuration"/>, at the cell's own depth; does nothing until <see cref="StickToPointer"/> has run once.</summary>
     public virtual void GoBackToInitialPosition()
     {
         if (!_draggedOnce)
@@ -80,12 +80,14 @@ public partial class WobbleButton
         Transform.Position = _newTargetPosition;
     }
 
+    /// <summary>The pointer is over the cell: while it stays there and is held, the cell paints itself once.</summary>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         _pointerEventData = eventData;
         _pointerOn = true;
     }
 
+    /// <summary>The pointer left: the wobble back starts from where it would have pulled the cell.</summary>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         _newTargetPosition = PointerTarget(eventData);

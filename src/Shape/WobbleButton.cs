@@ -21,8 +21,10 @@ public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExi
     public const string SparkTrigger = "Spark";
 
     // Bindings
+    /// <summary>Plays the cell's sound on paint, at the pitch the grid builder gave it.</summary>
     public AudioSource? SpringAudioSource;
 
+    /// <summary>Receives <see cref="SparkTrigger"/> on paint.</summary>
     public Animator? TargetAnimator;
 
     // Haptics
@@ -30,15 +32,20 @@ public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExi
     public string AHAPFile = string.Empty;
 
     // Colors
+    /// <summary>The image that shows the level's sprite and the painted or unpainted colour.</summary>
     public Image? TargetModel;
 
     // Wobble
+    /// <summary>How far from rest the pointer may pull the cell, in world units.</summary>
     public float MaxRange;
 
+    /// <summary>Over the wobble back (0 when the pointer left, 1 at the end), times <see cref="WobbleFactor"/>: the share of the pulled offset the cell stands at; below 0 it swings past rest.</summary>
     public AnimationCurve WobbleCurve = new();
 
+    /// <summary>Seconds the wobble back to rest lasts.</summary>
     public float DragResetDuration = 4f;
 
+    /// <summary>Scales the wobble: at 2 the cell first springs twice as far as it was pulled.</summary>
     public float WobbleFactor = 2f;
 
     [RuntimeState]
@@ -82,6 +89,7 @@ public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExi
         TargetModel!.Color = passiveColor;
     }
 
+    /// <summary>Sets the pitch the paint sound plays at.</summary>
     public virtual void SetPitch(float newPitch) => SpringAudioSource!.Pitch = newPitch;
 
     /// <summary>Prepares the cell once the grid builder has placed it.</summary>
@@ -96,6 +104,7 @@ public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExi
         _rectTransform!.Transform.LocalRotation = Quaternion.Identity;
     }
 
+    /// <summary>Takes where the cell stands now as its rest, the point the wobble returns to.</summary>
     public virtual void SetNeutralPosition() => _neutralPosition = _rectTransform!.Transform.Position;
 
     /// <summary>C + (x − A) / (B − A) × (D − C).</summary>

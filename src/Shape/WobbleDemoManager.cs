@@ -11,27 +11,35 @@ namespace Shape;
 /// </summary>
 public sealed class WobbleDemoManager : Component
 {
+    /// <summary>The area the cells are centred in and parented to; they are placed from its bottom-left corner.</summary>
     public RectTransform? ContentZone;
 
+    /// <summary>The cell template; the builder scales each clone to <see cref="PrefabSize"/>.</summary>
     public WobbleButton? WobbleButtonPrefab;
 
+    /// <summary>A cell's width (x) and height (y), in canvas units; the level manager sets it from the level.</summary>
     public Vector2 PrefabSize = new(200f, 200f);
 
+    /// <summary>The gap between neighbouring rows.</summary>
     public float MarginY = 20f;
 
+    /// <summary>The gap between neighbouring columns.</summary>
     public float MarginX = 20f;
 
+    /// <summary>Cancels out of the placement (the block is centred in the zone whatever its value), so it moves no cell.</summary>
     public float PaddingY = 20f;
 
+    /// <summary>Cancels out of the placement (the block is centred in the zone whatever its value), so it moves no cell.</summary>
     public float PaddingX = 20f;
 
+    /// <summary>The cells of the last build, in build order (column by column, bottom row first).</summary>
     [RuntimeState]
     public List<WobbleButton> Buttons = [];
 
     [RuntimeState]
     internal Vector3 _position;
 
-    /// <summary>Builds <paramref name="xSize"/> columns by <paramref name="ySize"/> rows of cells, column by column.</summary>
+    /// <summary>Builds <paramref name="xSize"/> columns by <paramref name="ySize"/> rows of cells, column by column; each cell k of n sounds at 0.3 + 0.7 k / n. Set the sizes and gaps first.</summary>
     public void Initialize(int xSize, int ySize)
     {
         Buttons = [];

@@ -16,6 +16,18 @@ public sealed class EventHubTests
     }
 
     [Fact]
+    public void ListenersOfTheLevelsEndFindItsLineAlreadyWritten()
+    {
+        using var world = new ShapeEngine(scene => scene.CreateObject("hub").AddComponent<EventManager>());
+        List<string>? seenByListener = null;
+        EventManager.Instance!.onLevelEnd += () => seenByListener = [.. world.LogLines.Lines];
+
+        EventManager.Instance.LevelEnded();
+
+        Assert.Equal(["level is ended."], Assert.IsType<List<string>>(seenByListener));
+    }
+
+    [Fact]
     public void ListenersRunInSubscriptionOrderAndTwiceWhenSubscribedTwice()
     {
         using var world = new ShapeEngine(scene => scene.CreateObject("hub").AddComponent<EventManager>());
@@ -45,19 +57,25 @@ public sealed class EventHubTests
         Assert.Equal((Platform.UI.Sprite.Star, Platform.Color.Black, Platform.Color.White), received);
     }
 
-    public static TheoryData<string, bool[]> PointerFrames => new()
+    public enum Gesture
     {
-        { "press, hold, release", [true, true, false] },
-        { "tap within one frame", [false] },
+        PressHoldRelease,
+        TapWithinOneFrame,
+    }
+
+    public static TheoryData<Gesture, bool[]> PointerFrames => new()
+    {
+        { Gesture.PressHoldRelease, [true, true, false] },
+        { Gesture.TapWithinOneFrame, [false] },
     };
 
     [Theory]
     [MemberData(nameof(PointerFrames))]
-    public void TouchedFollowsThePrimaryPointer(string script, bool[] touchedAfterEachFrame)
+    public void TouchedFollowsThePrimaryPointer(Gesture gesture, bool[] touchedAfterEachFrame)
     {
         using var world = new ShapeEngine(scene => scene.CreateObject("input").AddComponent<InputManager>());
         world.RunFrames(1);
-        if (script.StartsWith("tap", StringComparison.Ordinal))
+        if (gesture == Gesture.TapWithinOneFrame)
         {
             world.Pointer.Tap();
         }
@@ -98,10 +116,11 @@ public sealed class EventHubTests
         world.Pointer.Press();
         world.RunFrames(3);
 
-        // A second press while the prompt is still there starts the level again.
+        // A second press while the prompt is still there starts the level again, and does not keep it longer.
         Assert.Equal(2, starts);
-        Assert.True(prompt!.Exists);
-        world.RunSeconds(0.5f);
-        Assert.False(prompt.Exists);
+        world.RunFrames(25);
+        Assert.True(prompt!.Exists, "the prompt should still show 0.45 s after the first press");
+        world.RunFrames(6);
+        Assert.False(prompt.Exists, "the prompt should be gone 0.55 s after the first press");
     }
 }

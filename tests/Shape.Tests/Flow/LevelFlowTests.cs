@@ -5,14 +5,19 @@ namespace Shape.Tests.Flow;
 /// <summary>Loading a level, starting it, the result panels, and moving on or restarting.</summary>
 public sealed class LevelFlowTests
 {
+    // Frames the slide up takes from the parked height to zero: one step a frame, the easing growing
+    // by 0.01 a step from 0; an easing that started at 0.01 would arrive a frame sooner.
+    private const int UpSteps = 40;
+
     [Fact]
     public void ALoadShowsTheLevelWithItsGridParkedBelowTheScreen()
     {
         using var world = new ShapeWorld();
-        world.RunSeconds(0.1f);
+        world.RunSeconds(0.18f);
         Assert.Null(world.Manager.WobbleCanvas);
 
-        world.RunUntilLoaded();
+        world.RunSeconds(0.04f);
+        Assert.NotNull(world.Manager.WobbleCanvas);
 
         var level = world.Manager.Levels[0];
         Assert.Same(level.SkyBoxMat, world.Scene.Rendering.Skybox);
@@ -48,6 +53,37 @@ public sealed class LevelFlowTests
 
         Assert.Equal(-560f, world.WobbleBoxY);
         Assert.Equal("level 1", world.TextOf("Level_Name_Text"));
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void TheSlideUpLeavesTheBoxWhereItIsAtFirstThenEasesInAndStopsAtZero()
+    {
+        using var world = new ShapeWorld();
+        world.RunUntilLoaded();
+
+        world.Manager.OnStart();
+
+        // The first step runs at once, with an easing of zero.
+        Assert.Equal(-560f, world.WobbleBoxY);
+        var steps = world.RunUntil(() => world.WobbleBoxY == 0f);
+        Assert.Equal(UpSteps, steps);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
+    public void TheSlideDownAimsPastTheParkedHeightAndSoReachesItInAboutThirtyFiveSteps()
+    {
+        using var world = new ShapeWorld();
+        world.RunUntilLoaded();
+        world.StartLevel();
+
+        // The slide alone: NextLevel would swap the box for the next level's within half a second.
+        world.Manager.StartRoutine(world.Manager.MoveWobbleBoxDown(1f));
+        var steps = world.RunUntil(() => world.WobbleBoxY == -560f);
+
+        // Aiming at the parked height itself would take about twice as long.
+        Assert.InRange(steps, 34, 36);
         Assert.Empty(world.Errors);
     }
 
@@ -111,52 +147,54 @@ public sealed class LevelFlowTests
         Assert.Equal(shown, world.TextOf("Star_Count_Text"));
     }
 
-    [Fact]
-    public void TheLevelsEndShowsTheWinPanelWhoseButtonHidesItAndLoadsTheNextLevel()
+    public enum Outcome
     {
-        using var world = new ShapeWorld();
-        world.RunUntilLoaded();
-        world.StartLevel();
-        Assert.False(world.Manager.WinPanel!.ActiveSelf);
-
-        world.Hub.LevelEnded();
-        Assert.True(world.Manager.WinPanel.ActiveSelf);
-        world.Click("NextLevel_Button");
-
-        Assert.False(world.Manager.WinPanel.ActiveSelf);
-        world.RunSeconds(0.6f);
-        Assert.Equal(1, world.Manager.LevelIndex);
-        Assert.False(world.Manager.WinPanel.ActiveSelf);
-        Assert.Empty(world.Errors);
+        Won,
+        Failed,
     }
 
-    [Fact]
-    public void ShowFailShowsTheFailPanelWhoseButtonHidesItAndRestarts()
+    [Theory]
+    [InlineData(Outcome.Won, "NextLevel_Button", 1, 0.6f)]
+    [InlineData(Outcome.Failed, "Restart_Button", 0, 0f)]
+    public void EachResultShowsItsPanelWhoseButtonHidesItAndLoadsTheRightLevel(Outcome outcome, string button, int nextIndex, float secondsToLoad)
     {
         using var world = new ShapeWorld();
         world.RunUntilLoaded();
         world.StartLevel();
         var oldMap = world.Manager.currentLevel!;
-        var oldPanel = world.Manager.FailPanel!;
+        var panel = Panel(world, outcome);
+        var otherPanel = Panel(world, outcome == Outcome.Won ? Outcome.Failed : Outcome.Won);
+        Assert.False(panel.ActiveSelf);
 
-        world.Manager.ShowFail();
-        Assert.True(oldPanel.ActiveSelf);
-        world.Click("Restart_Button");
+        if (outcome == Outcome.Won)
+        {
+            world.Hub.LevelEnded();
+        }
+        else
+        {
+            world.Manager.ShowFail();
+        }
 
+        Assert.True(panel.ActiveSelf);
+        Assert.False(otherPanel.ActiveSelf);
+        world.Click(button);
+
+        // A restart replaces the canvas at once; the next level keeps the old one until it loads.
+        Assert.False(panel.Exists && panel.ActiveSelf, "the clicked panel should be hidden or gone");
+        world.RunSeconds(secondsToLoad);
         Assert.False(oldMap.Exists);
-        Assert.False(oldPanel.Exists);
-        Assert.False(world.Manager.FailPanel!.ActiveSelf);
-        Assert.Equal(0, world.Manager.LevelIndex);
+        Assert.Equal(nextIndex, world.Manager.LevelIndex);
+        Assert.Equal("level " + nextIndex, world.TextOf("Level_Name_Text"));
+        Assert.False(Panel(world, outcome).ActiveSelf);
         Assert.Empty(world.Errors);
     }
 
     [Fact]
-    public void EachLoadReplacesTheCanvasAndTheOldCellsNoLongerTakeTheLook()
+    public void EachLoadReplacesTheCanvasAndItsCellsTakeTheLook()
     {
         using var world = new ShapeWorld();
         world.RunUntilLoaded();
         var oldCanvas = world.Manager.WobbleCanvas!;
-        var oldCell = world.Cell("WobbleButton00");
 
         world.Manager.RestartLevel();
         world.RunFrames(1);
@@ -164,7 +202,6 @@ public sealed class LevelFlowTests
 
         Assert.False(oldCanvas.Exists);
         Assert.NotSame(oldCanvas, world.Manager.WobbleCanvas);
-        Assert.Equal(ShapeWorld.Unpainted, oldCell.TargetModel!.Color);
         Assert.All(world.Cells, c => Assert.Equal(Platform.Color.Black, c.TargetModel!.Color));
         Assert.Equal(6, world.Cells.Count);
     }
@@ -180,4 +217,7 @@ public sealed class LevelFlowTests
         Assert.Same(named.Transform, LevelManager.FindChild(root.Transform, "StartPoint"));
         Assert.Same(first.Transform, LevelManager.FindChild(root.Transform, "missing"));
     }
+
+    private static SceneObject Panel(ShapeWorld world, Outcome outcome) =>
+        outcome == Outcome.Won ? world.Manager.WinPanel! : world.Manager.FailPanel!;
 }

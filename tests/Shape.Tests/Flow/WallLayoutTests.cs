@@ -57,8 +57,9 @@ public sealed class WallLayoutTests
     {
         var drawn = DrawnLayouts(seed);
 
+        // Each wall's cells are exactly one layout's (the helper fails otherwise); the first two differ.
+        Assert.Equal(3, drawn.Count);
         Assert.Equal(["A", "B"], drawn.Take(2).Order());
-        Assert.Contains(drawn[2], new[] { "A", "B" });
     }
 
     [Fact]
@@ -99,7 +100,24 @@ public sealed class WallLayoutTests
     {
         using var world = new ShapeWorld([ShapeWorld.Level("bag", 3, 1, ShapeWorld.Map(3), ["100"], ["001"])], seed);
         world.RunUntilLoaded();
-        return [.. Enumerable.Range(0, 3).Select(wall => Assert.Single(WallCells(world, wall)).Transform.LocalPosition.X < 0f ? "A" : "B")];
+        return [.. Enumerable.Range(0, 3).Select(wall => LayoutOf(WallCells(world, wall)))];
+    }
+
+    /// <summary>"A" when the wall holds just the left cell, "B" when it holds just the right one; fails the test otherwise.</summary>
+    private static string LayoutOf(List<SceneObject> cells)
+    {
+        var places = cells.Select(c => c.Transform.LocalPosition).ToList();
+        if (places.SequenceEqual([new Vector3(-1f, 0.5f, 0f)]))
+        {
+            return "A";
+        }
+
+        if (places.SequenceEqual([new Vector3(1f, 0.5f, 0f)]))
+        {
+            return "B";
+        }
+
+        throw new Xunit.Sdk.XunitException($"the wall's cells stand at [{string.Join(", ", places)}], which is neither layout");
     }
 
     private static List<SceneObject> WallCells(ShapeWorld world, int wall)

@@ -116,7 +116,40 @@ public sealed class PaintingTests
     }
 
     [Fact]
-    public void CellsLeaveTheHubWhenTheyAreDestroyed()
+    public void ANewLookKeepsAPaintedCellPaintedButShowsTheUnpaintedColour()
+    {
+        using var world = new ShapeWorld();
+        world.RunUntilLoaded();
+        world.StartLevel();
+        world.Pointer.Press(world.CentreOf("WobbleButton10"));
+        world.Pointer.Release();
+        world.RunFrames(2);
+        var cell = world.Cell("WobbleButton10");
+        Assert.True(cell.Activated);
+
+        world.Hub.UpdateButtons(Platform.UI.Sprite.Circle, Platform.Color.White, Platform.Color.Black);
+
+        Assert.True(cell.Activated);
+        Assert.Equal(Platform.Color.Black, cell.TargetModel!.Color);
+        Assert.Same(Platform.UI.Sprite.Circle, cell.TargetModel.Sprite);
+
+        // Still painted, so the held pointer passing over it again adds nothing.
+        world.Pointer.Press(world.CentreOf("WobbleButton10"));
+        world.RunFrames(2);
+        Assert.Single(Clicks(world));
+        Assert.Empty(world.Errors);
+    }
+
+    public enum HubSignal
+    {
+        UpdateButtons,
+        ReleaseButtons,
+    }
+
+    [Theory]
+    [InlineData(HubSignal.UpdateButtons)]
+    [InlineData(HubSignal.ReleaseButtons)]
+    public void CellsOfAReplacedCanvasNoLongerAnswerTheHub(HubSignal signal)
     {
         using var world = new ShapeWorld();
         world.RunUntilLoaded();
@@ -125,9 +158,19 @@ public sealed class PaintingTests
         world.Manager.RestartLevel();
         world.RunFrames(1);
         oldCell.activated = true;
-        world.Hub.ReleaseButtons();
+        oldCell.TargetModel!.Color = ShapeWorld.Painted;
+        if (signal == HubSignal.UpdateButtons)
+        {
+            world.Hub.UpdateButtons(Platform.UI.Sprite.Circle, Platform.Color.White, Platform.Color.Black);
+        }
+        else
+        {
+            world.Hub.ReleaseButtons();
+        }
 
         Assert.True(oldCell.activated);
+        Assert.Equal(ShapeWorld.Painted, oldCell.TargetModel.Color);
+        Assert.Same(Platform.UI.Sprite.RoundedSquare, oldCell.TargetModel.Sprite);
         Assert.Empty(world.Errors);
     }
 

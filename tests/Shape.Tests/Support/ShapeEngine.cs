@@ -6,7 +6,7 @@ namespace Shape.Tests.Support;
 
 /// <summary>
 /// A headless engine with one shape scene: the layers named, a log kept in memory and a scripted
-/// pointer. the populate action builds the scene's objects; frames last exactly 1/60 s.
+/// pointer. The populate action builds the scene's objects; frames last exactly 1/60 s.
 /// </summary>
 internal sealed class ShapeEngine : IDisposable
 {
