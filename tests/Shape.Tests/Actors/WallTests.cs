@@ -65,7 +65,7 @@ public sealed class WallTests
         Assert.Equal(Quaternion.Identity, twin.Transform.Rotation);
         Assert.All([cell, twin], half => Assert.Equal(ShapeLayers.IgnoreLayer, half.Layer));
         Assert.All([cell, twin], half => Assert.Equal(0.5f, half.GetComponent<RigidBody>()!.Drag));
-        Assert.Equal("obs", twin.Tag);
+        Assert.Equal(ShapeTags.WallCell, twin.Tag);
         // Mass 1: the cell takes 3 forward, its twin 2; the body of mass 2 takes 0.5 back.
         Assert.Equal(3f, cell.GetComponent<RigidBody>()!.Velocity.Z, 1e-3f);
         Assert.Equal(2f, twin.GetComponent<RigidBody>()!.Velocity.Z, 1e-3f);
