@@ -49,6 +49,16 @@ internal sealed class ActorScene : IDisposable
 
     public IEnumerable<string> Lines => World.LogLines.Lines;
 
+    /// <summary>For every collision the body has met, the change its own component made to its velocity.</summary>
+    public IEnumerable<Vector3> BodyVelocityChangesAtCollisions
+    {
+        get
+        {
+            var probes = Body.SceneObject.GetComponents<VelocityProbe>();
+            return probes[0].Velocities.Zip(probes[1].Velocities, (before, after) => after - before);
+        }
+    }
+
     public void Reset(int pieces, float force = 0f, Vector3? at = null) =>
         Body.ResetPlayer(at ?? Vector3.Zero, PieceTemplate, ReferenceTemplate, LevelApproximationColor, Color.White, pieces, force);
 
@@ -166,7 +176,9 @@ internal sealed class ActorScene : IDisposable
         var box = body.AddComponent<BoxCollider>();
         box.Size = Vector3.One;
         box.Center = new Vector3(0f, 0.5f, 0f);
+        body.AddComponent<VelocityProbe>();
         var player = body.AddComponent<PlayerBehaviour>();
+        body.AddComponent<VelocityProbe>();
         player.referenceColor = ReferenceColor;
         player.approximationColor = ApproximationColor;
         return body;
