@@ -111,11 +111,14 @@ public sealed class WallTests
         Assert.All(wall.Transform.Children, c => Assert.Equal(Color.White, c.SceneObject.GetComponent<MeshRenderer>()!.Material.Color));
 
         var scales = new List<Vector3> { hologram.Transform.LocalScale };
+        // The fade's first step runs as the effect starts, one more in every frame after it.
+        var alphas = new List<float> { materials[0].GetColor(Material.ColorProperty).A };
         var start = actors.World.GameTime;
         while (actors.World.GameTime - start < 1.5f)
         {
             actors.World.RunFrames(1);
             scales.Add(hologram.Transform.LocalScale);
+            alphas.Add(materials[0].GetColor(Material.ColorProperty).A);
         }
 
         var steps = scales.Zip(scales.Skip(1), (a, b) => b - a).ToList();
@@ -123,6 +126,10 @@ public sealed class WallTests
         Assert.All(steps.Skip(62), step => Assert.Equal(Vector3.Zero, step));
         Assert.InRange(scales[^1].X, 1f + (0.03f * 59.5f), 1f + (0.03f * 61.5f));
         Assert.Equal(1f, scales[^1].Z);
+        Assert.Equal(0.95f, alphas[0], 1e-5f);
+        Assert.Equal(0.9f, alphas[1], 1e-5f);
+        Assert.True(alphas[18] > 0f, $"the fade should last 20 steps, but reached {alphas[18]} after 19");
+        Assert.All(alphas.Skip(19), alpha => Assert.Equal(0f, alpha));
         Assert.All(materials, m => Assert.Equal(color.WithAlpha(0f), m.GetColor(Material.ColorProperty)));
 
         actors.World.RunSeconds(3.4f);
