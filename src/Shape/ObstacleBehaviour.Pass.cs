@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Platform;
 using Platform.Physics;
 using Platform.Rendering;
@@ -43,7 +44,7 @@ public sealed partial class ObstacleBehaviour
         var start = Time.GameTime;
         while (Time.GameTime - start < GrowSeconds)
         {
-            hologramTransform.LocalScale += new System.Numerics.Vector3(GrowStep, GrowStep, 0f);
+            hologramTransform.LocalScale += new Vector3(GrowStep, GrowStep, 0f);
             yield return Wait.Seconds(StepSeconds);
         }
     }

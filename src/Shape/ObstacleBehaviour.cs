@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Scenes;
 
 namespace Shape;
@@ -11,6 +12,7 @@ public sealed partial class ObstacleBehaviour : Component
 {
     internal int initialChildCount;
 
+    /// <summary>Takes the number of cells as the wall's measure of full; call it once, right after the cells are laid out and before any piece joins.</summary>
     public void CountChildren() => initialChildCount = Transform.ChildCount;
 
     /// <summary>The fill test, run by every piece that sticks into the wall, so a filled wall repeats it with each later piece.</summary>
@@ -23,7 +25,7 @@ public sealed partial class ObstacleBehaviour : Component
         }
 
         SceneObject.Layer = Scene.Layers.NumberOf(ShapeLayers.TurnPoint);
-        Log.Write("My childCount is " + initialChildCount + " and now " + count);
+        Log.Write("My childCount is " + initialChildCount.ToString(CultureInfo.InvariantCulture) + " and now " + count.ToString(CultureInfo.InvariantCulture));
         PlayerBehaviour.Instance!.boosted = true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Physics;
 using Platform.Scenes;
 
@@ -12,7 +13,7 @@ public sealed class ObstaclePieceBehaviour : Component
     private const float TwinPush = 2f;
     private const float HalvesLifeSeconds = 15f;
 
-    /// <summary>Halves the cell's depth, clones the half 0.5 units ahead, pushes both forward on the layer "Ignore" and removes both 15 s later.</summary>
+    /// <summary>Breaks the cell away from its wall: two halves fly on along the cell's forward on the layer "Ignore", which the body never meets, and are gone 15 s later.</summary>
     public void Demolish()
     {
         var cell = Transform;
@@ -22,7 +23,7 @@ public sealed class ObstaclePieceBehaviour : Component
         var body = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
         body.Drag = HalfDrag;
         var forward = cell.Forward;
-        var twin = Scene.Clone(SceneObject, cell.Position + (forward * TwinAhead), System.Numerics.Quaternion.Identity);
+        var twin = Scene.Clone(SceneObject, cell.Position + (forward * TwinAhead), Quaternion.Identity);
         body.AddForce(forward * CellPush, ForceMode.Impulse);
         twin.GetComponent<RigidBody>()!.AddForce(forward * TwinPush, ForceMode.Impulse);
         SceneObject.Layer = ignore;

@@ -14,6 +14,7 @@ public sealed partial class PlayerBehaviour
     /// <summary>The level started: the body drives and watches from now on.</summary>
     public void OnGameStart() => armed = true;
 
+    /// <summary>Sets or ends the boost: while boosted the drive pushes half again as hard.</summary>
     public void SetBoost(bool myBool) => boosted = myBool;
 
     /// <summary>The wall watch: an unfilled wall whose origin is closer than 2 units fails the level; the body coasts on.</summary>
@@ -73,7 +74,8 @@ public sealed partial class PlayerBehaviour
 
         if (volume.CompareTag(ShapeTags.Corner))
         {
-            // A second corner volume met while the last turn is still fresh is passed by silently.
+            // The turn Routine carries the body on through the corner; the gate keeps a second corner
+            // volume met on the way from starting a turn that would overlap the running one.
             if (MathF.Abs(Time.GameTime - turnDelay) > TurnGateSeconds)
             {
                 Turn(volume.GetComponent<TurnPoint>()!.getTargetPoint());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -74,7 +75,7 @@ public sealed partial class PlayerBehaviour
 
         PieceNumber--;
         LevelManager.Instance!.UpdateStarNumber(PieceNumber);
-        Log.Write(RemainingStarsLine + PieceNumber);
+        Log.Write(RemainingStarsLine + PieceNumber.ToString(CultureInfo.InvariantCulture));
         var columnBase = 0.5f - (0.5f * maxCols);
         var fired = 0;
         // Entry i takes the body piece at index i of what earlier entries left, so pools that are too
@@ -85,6 +86,8 @@ public sealed partial class PlayerBehaviour
             fired++;
         }
 
+        // Hidden from the number actually fired, on purpose: that is the number of entries except when
+        // the firing stopped early at a too-short pool, and then the entries it could not serve show nothing.
         for (var j = fired; j < referencePool.Count; j++)
         {
             referencePool[j].SetActive(false);
@@ -94,8 +97,10 @@ public sealed partial class PlayerBehaviour
         ResetVectorList();
     }
 
+    /// <summary>Forgets the recorded cells without firing them.</summary>
     public void ResetVectorList() => VectorList.Clear();
 
+    /// <summary>Sets the number of grid columns, which centres the fired pieces on the body across its width.</summary>
     public void SetMaxCols(float x) => maxCols = x;
 
     private void Fire(int index, Vector2 cell, float columnBase)

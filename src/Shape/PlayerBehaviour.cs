@@ -95,6 +95,7 @@ public sealed partial class PlayerBehaviour : Component
     [RuntimeState]
     internal RaycastHit DistanceHit;
 
+    /// <summary>The body of the running scene, set when it is created; null before that.</summary>
     public static PlayerBehaviour? Instance { get; private set; }
 
     /// <summary>Prepares the body for a level: at <paramref name="pos"/>, facing +z, stopped, unarmed, with <paramref name="pnumber"/> pieces in each pool.</summary>

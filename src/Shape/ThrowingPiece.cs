@@ -32,7 +32,7 @@ public sealed class ThrowingPiece : Component
     [RuntimeState]
     internal SceneObject? targetObject;
 
-    /// <summary>Decides between sticking into the wall cell ahead and flying past.</summary>
+    /// <summary>Call once the piece stands detached at its fired place facing the body's way: it sticks into the wall cell ahead or flies past.</summary>
     public void Throw()
     {
         if (Scene.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, MatchRange)

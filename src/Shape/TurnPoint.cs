@@ -11,6 +11,7 @@ public sealed class TurnPoint : Component
 
     private Vector3 targetPoint;
 
+    /// <summary>Where <see cref="targetTransform"/> stood before the first frame; later moves of it are not seen.</summary>
     public Vector3 getTargetPoint() => targetPoint;
 
     protected override void OnBeforeFirstFrame() => targetPoint = targetTransform!.Position;

@@ -49,6 +49,16 @@ internal sealed class ActorScene : IDisposable
 
     public IEnumerable<string> Lines => World.LogLines.Lines;
 
+    /// <summary>For every collision the body has met, the change its own component made to its velocity.</summary>
+    public IEnumerable<Vector3> BodyVelocityChangesAtCollisions
+    {
+        get
+        {
+            var probes = Body.SceneObject.GetComponents<VelocityProbe>();
+            return probes[0].Velocities.Zip(probes[1].Velocities, (before, after) => after - before);
+        }
+    }
+
     public void Reset(int pieces, float force = 0f, Vector3? at = null) =>
         Body.ResetPlayer(at ?? Vector3.Zero, PieceTemplate, ReferenceTemplate, LevelApproximationColor, Color.White, pieces, force);
 
@@ -70,7 +80,7 @@ internal sealed class ActorScene : IDisposable
     public ObstacleBehaviour AddWall(Vector3 position, float yaw, params string[] rows)
     {
         var columns = rows.Max(r => r.Length);
-        var wall = new SceneObject("wall") { Tag = "create_obs", Layer = ShapeLayers.UnfilledWallLayer };
+        var wall = new SceneObject("wall") { Tag = ShapeTags.Wall, Layer = ShapeLayers.UnfilledWallLayer };
         wall.Transform.SetPose(position, EulerAngles.Yaw(yaw));
         var trigger = wall.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -96,7 +106,7 @@ internal sealed class ActorScene : IDisposable
     /// <summary>Where the cell in row <paramref name="row"/> and column <paramref name="column"/> lies in its wall or the body.</summary>
     public static Vector3 CellPlace(float columns, int row, int column) => new(0.5f - (columns * 0.5f) + column, 0.5f + row, 0f);
 
-    /// <summary>A trigger volume with a tag, e.g. "create_obs", "turn" or "end".</summary>
+    /// <summary>A trigger volume with a tag, e.g. <see cref="ShapeTags.Wall"/>, <see cref="ShapeTags.Corner"/> or <see cref="ShapeTags.Finish"/>.</summary>
     public SceneObject AddVolume(string tag, Vector3 position, Vector3 size)
     {
         var volume = new SceneObject(tag + " volume") { Tag = tag };
@@ -110,7 +120,7 @@ internal sealed class ActorScene : IDisposable
     /// <summary>A corner volume at <paramref name="position"/> leading towards <paramref name="target"/>; its point is taken in the next frame.</summary>
     public SceneObject AddCorner(Vector3 position, Vector3 target)
     {
-        var corner = new SceneObject("corner") { Tag = "turn" };
+        var corner = new SceneObject("corner") { Tag = ShapeTags.Corner };
         corner.Transform.Position = position;
         var box = corner.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -143,7 +153,7 @@ internal sealed class ActorScene : IDisposable
 
     private static void AddCell(SceneObject wall, Vector3 place)
     {
-        var cell = new SceneObject("cell", wall) { Tag = "obs", Layer = ShapeLayers.ObstacleLayer };
+        var cell = new SceneObject("cell", wall) { Tag = ShapeTags.WallCell, Layer = ShapeLayers.ObstacleLayer };
         cell.Transform.LocalPosition = place;
         cell.AddComponent<BoxCollider>().Size = Vector3.One;
         cell.AddComponent<MeshRenderer>().Material = new Material("cell");
@@ -166,7 +176,9 @@ internal sealed class ActorScene : IDisposable
         var box = body.AddComponent<BoxCollider>();
         box.Size = Vector3.One;
         box.Center = new Vector3(0f, 0.5f, 0f);
+        body.AddComponent<VelocityProbe>();
         var player = body.AddComponent<PlayerBehaviour>();
+        body.AddComponent<VelocityProbe>();
         player.referenceColor = ReferenceColor;
         player.approximationColor = ApproximationColor;
         return body;

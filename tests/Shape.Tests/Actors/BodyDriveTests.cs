@@ -28,26 +28,34 @@ public sealed class BodyDriveTests
         Assert.Empty(actors.World.Errors);
     }
 
-    public static TheoryData<string> Idle => new() { "before the start", "after a fail", "after the finish" };
+    public enum Idle
+    {
+        BeforeTheStart,
+        AfterAFail,
+        AfterTheFinish,
+    }
 
     [Theory]
-    [MemberData(nameof(Idle))]
-    public void AnUnarmedBodyGetsNoForceAndRunsNoWatch(string moment)
+    [InlineData(Idle.BeforeTheStart)]
+    [InlineData(Idle.AfterAFail)]
+    [InlineData(Idle.AfterTheFinish)]
+    public void AnUnarmedBodyGetsNoForceAndRunsNoWatch(Idle moment)
     {
         using var actors = new ActorScene(force: 10f);
-        if (moment != "before the start")
+        if (moment != Idle.BeforeTheStart)
         {
             EventManager.Instance!.LevelStarted();
-            if (moment == "after a fail")
+            if (moment == Idle.AfterAFail)
             {
                 actors.AddWall(new Vector3(0f, 0f, 1.9f), "11111");
             }
             else
             {
-                actors.AddVolume("end", Vector3.Zero, new Vector3(3f, 3f, 3f));
+                actors.AddVolume(ShapeTags.Finish, Vector3.Zero, new Vector3(3f, 3f, 3f));
             }
 
             actors.World.RunUntil(() => !actors.Body.armed, maxFrames: 5);
+            Assert.False(actors.Body.armed);
         }
 
         var velocity = actors.Body._myRigid!.Velocity;
@@ -55,7 +63,7 @@ public sealed class BodyDriveTests
         actors.World.RunFrames(20);
 
         Assert.Equal(velocity, actors.Body._myRigid.Velocity);
-        Assert.Equal(moment == "after a fail" ? 1 : 0, actors.Lines.Count(l => l == "not full"));
+        Assert.Equal(moment == Idle.AfterAFail ? 1 : 0, actors.Lines.Count(l => l == "not full"));
     }
 
     [Fact]
@@ -64,7 +72,7 @@ public sealed class BodyDriveTests
         using var actors = new ActorScene();
         var releases = 0;
         EventManager.Instance!.onReleaseButtons += () => releases++;
-        actors.AddVolume("create_obs", new Vector3(0f, 0f, 10f), new Vector3(3f, 3f, 1f));
+        actors.AddVolume(ShapeTags.Wall, new Vector3(0f, 0f, 10f), new Vector3(3f, 3f, 1f));
         actors.Body.SetBoost(true);
         actors.World.RunFrames(2);
         Assert.True(actors.Body.boosted);
@@ -77,12 +85,15 @@ public sealed class BodyDriveTests
     }
 
     [Theory]
-    [InlineData(1.9f, true)]
-    [InlineData(2.1f, false)]
-    public void AnUnfilledWallCloserThanTwoUnitsFailsTheLevel(float ahead, bool fails)
+    [InlineData(0f, 1.9f, true)]
+    [InlineData(0f, 2.1f, false)]
+    [InlineData(90f, 1.9f, true)]
+    [InlineData(90f, 2.1f, false)]
+    public void AnUnfilledWallCloserThanTwoUnitsFailsTheLevel(float yaw, float ahead, bool fails)
     {
         using var actors = new ActorScene();
-        actors.AddWall(new Vector3(0f, 0f, ahead), "11111");
+        actors.Teleport(Vector3.Zero, yaw);
+        actors.AddWall(Vector3.Transform(Vector3.UnitZ, EulerAngles.Yaw(yaw)) * ahead, yaw, "11111");
         EventManager.Instance!.LevelStarted();
 
         actors.World.RunFrames(3);
@@ -113,7 +124,7 @@ public sealed class BodyDriveTests
         using var actors = new ActorScene();
         var ends = 0;
         EventManager.Instance!.onLevelEnd += () => ends++;
-        actors.AddVolume("end", new Vector3(0f, 0f, 20f), new Vector3(3f, 3f, 3f));
+        actors.AddVolume(ShapeTags.Finish, new Vector3(0f, 0f, 20f), new Vector3(3f, 3f, 3f));
         EventManager.Instance.LevelStarted();
 
         actors.Teleport(new Vector3(0f, 0f, 20f));

@@ -35,6 +35,20 @@ public sealed class ProjectionTests
     }
 
     [Fact]
+    public void PiecesMadeAtAResetUnderAStretchedApproximationHolderKeepUnitScale()
+    {
+        using var actors = new ActorScene(pieces: 3);
+        actors.AddWall(new Vector3(0f, 0f, 10f), "11111");
+        actors.Body.DetectObstacleAndProjectSelf();
+        Assert.Equal(9f, actors.Body.approximationParent!.LocalScale.Z, 1e-4f);
+
+        actors.Reset(pieces: 4);
+
+        Assert.Equal(4, actors.Body.approximationPool.Count);
+        Assert.All(actors.Body.approximationPool, piece => Assert.Equal(Vector3.One, piece.Transform.LocalScale, Near));
+    }
+
+    [Fact]
     public void WithoutAnUnfilledWallAheadBothHoldersAreHidden()
     {
         using var actors = new ActorScene();

@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Scenes;
 
 namespace Shape.Tests.Actors;
 
@@ -8,6 +9,8 @@ namespace Shape.Tests.Actors;
 public sealed class WallTests
 {
     private static readonly VectorComparer Near = new(1e-4f);
+
+    private static readonly VectorComparer Velocity = new(1e-3f);
 
     private static readonly Vector2[] SixCells =
     [
@@ -44,14 +47,18 @@ public sealed class WallTests
         Assert.Empty(actors.World.Errors);
     }
 
-    [Fact]
-    public void TouchingACellBreaksItInTwoHalvesThatLeaveAndNeverMeetTheBodyAgain()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void TouchingACellBreaksItInTwoHalvesThatLeaveAndNeverMeetTheBodyAgain(float yaw)
     {
         using var actors = new ActorScene(mass: 2f);
-        var wall = actors.AddWall(new Vector3(0f, 0f, 3f), "1");
+        var forward = Vector3.Transform(Vector3.UnitZ, EulerAngles.Yaw(yaw));
+        actors.Teleport(Vector3.Zero, yaw);
+        var wall = actors.AddWall(forward * 3f, yaw, "1");
         var cell = wall.Transform.GetChild(0).SceneObject;
         var place = cell.Transform.Position;
-        actors.Body._myRigid!.Velocity = new Vector3(0f, 0f, 2f);
+        actors.Body._myRigid!.Velocity = forward * 2f;
 
         actors.World.RunUntil(() => cell.Parent is null, maxFrames: 120);
 
@@ -61,20 +68,22 @@ public sealed class WallTests
         Assert.Equal(new Vector3(1f, 1f, 0.5f), cell.Transform.LocalScale, Near);
         Assert.Equal(new Vector3(1f, 1f, 0.5f), twin.Transform.LocalScale, Near);
         Assert.Equal(place, cell.Transform.Position, Near);
-        Assert.Equal(place + new Vector3(0f, 0f, 0.5f), twin.Transform.Position, Near);
+        // The twin lies half a unit along the cell's forward but takes no rotation from it.
+        Assert.Equal(place + (forward * 0.5f), twin.Transform.Position, Near);
         Assert.Equal(Quaternion.Identity, twin.Transform.Rotation);
         Assert.All([cell, twin], half => Assert.Equal(ShapeLayers.IgnoreLayer, half.Layer));
         Assert.All([cell, twin], half => Assert.Equal(0.5f, half.GetComponent<RigidBody>()!.Drag));
-        Assert.Equal("obs", twin.Tag);
-        // Mass 1: the cell takes 3 forward, its twin 2; the body of mass 2 takes 0.5 back.
-        Assert.Equal(3f, cell.GetComponent<RigidBody>()!.Velocity.Z, 1e-3f);
-        Assert.Equal(2f, twin.GetComponent<RigidBody>()!.Velocity.Z, 1e-3f);
-        Assert.True(actors.Body._myRigid.Velocity.Z < -0.3f, $"the body should bounce back, but moves at {actors.Body._myRigid.Velocity}");
+        Assert.Equal(ShapeTags.WallCell, twin.Tag);
+        // Mass 1: the cell takes 3 along its forward, its twin 2; the body of mass 2 takes exactly 1 / 2 back.
+        Assert.Equal(forward * 3f, cell.GetComponent<RigidBody>()!.Velocity, Velocity);
+        Assert.Equal(forward * 2f, twin.GetComponent<RigidBody>()!.Velocity, Velocity);
+        Assert.Equal([forward * -0.5f], actors.BodyVelocityChangesAtCollisions, Velocity);
 
         // Driven through the flying halves, the body breaks nothing more.
-        actors.Body._myRigid.Velocity = new Vector3(0f, 0f, 8f);
+        actors.Body._myRigid.Velocity = forward * 8f;
         actors.World.RunSeconds(2f);
         Assert.Equal(2, actors.Scene.FindComponents<ObstaclePieceBehaviour>().Count);
+        Assert.Single(actors.BodyVelocityChangesAtCollisions);
 
         actors.World.RunSeconds(12.5f);
         Assert.True(cell.Exists && twin.Exists);
@@ -102,11 +111,14 @@ public sealed class WallTests
         Assert.All(wall.Transform.Children, c => Assert.Equal(Color.White, c.SceneObject.GetComponent<MeshRenderer>()!.Material.Color));
 
         var scales = new List<Vector3> { hologram.Transform.LocalScale };
+        // The fade's first step runs as the effect starts, one more in every frame after it.
+        var alphas = new List<float> { materials[0].GetColor(Material.ColorProperty).A };
         var start = actors.World.GameTime;
         while (actors.World.GameTime - start < 1.5f)
         {
             actors.World.RunFrames(1);
             scales.Add(hologram.Transform.LocalScale);
+            alphas.Add(materials[0].GetColor(Material.ColorProperty).A);
         }
 
         var steps = scales.Zip(scales.Skip(1), (a, b) => b - a).ToList();
@@ -114,6 +126,10 @@ public sealed class WallTests
         Assert.All(steps.Skip(62), step => Assert.Equal(Vector3.Zero, step));
         Assert.InRange(scales[^1].X, 1f + (0.03f * 59.5f), 1f + (0.03f * 61.5f));
         Assert.Equal(1f, scales[^1].Z);
+        Assert.Equal(0.95f, alphas[0], 1e-5f);
+        Assert.Equal(0.9f, alphas[1], 1e-5f);
+        Assert.True(alphas[18] > 0f, $"the fade should last 20 steps, but reached {alphas[18]} after 19");
+        Assert.All(alphas.Skip(19), alpha => Assert.Equal(0f, alpha));
         Assert.All(materials, m => Assert.Equal(color.WithAlpha(0f), m.GetColor(Material.ColorProperty)));
 
         actors.World.RunSeconds(3.4f);
