@@ -76,13 +76,12 @@ public sealed partial class PlayerBehaviour
         PieceNumber--;
         LevelManager.Instance!.UpdateStarNumber(PieceNumber);
         Log.Write(RemainingStarsLine + PieceNumber.ToString(CultureInfo.InvariantCulture));
-        var columnBase = 0.5f - (0.5f * maxCols);
         var fired = 0;
         // Entry i takes the body piece at index i of what earlier entries left, so pools that are too
         // short for the cells recorded since the last reset stop the firing at the first entry they cannot serve.
         while (fired < VectorList.Count && fired < selfPool.Count && fired < referencePool.Count && fired < approximationPool.Count)
         {
-            Fire(fired, VectorList[fired], columnBase);
+            Fire(fired, VectorList[fired]);
             fired++;
         }
 
@@ -103,11 +102,12 @@ public sealed partial class PlayerBehaviour
     /// <summary>Sets the number of grid columns, which centres the fired pieces on the body across its width.</summary>
     public void SetMaxCols(float x) => maxCols = x;
 
-    private void Fire(int index, Vector2 cell, float columnBase)
+    /// <summary>Fires the body piece at <paramref name="index"/> from the place of <paramref name="cell"/> (row, column), on the lattice the walls share.</summary>
+    private void Fire(int index, Vector2 cell)
     {
         var piece = GetFromPool(index);
         selfPool.RemoveAt(index);
-        var offset = new Vector3(columnBase + cell.Y, cell.X + 0.5f, 0f);
+        var offset = WallLayout.CellPosition(maxCols, column: cell.Y, row: cell.X);
         piece.Transform.LocalPosition = offset;
         piece.Transform.Detach();
         piece.GetComponent<ThrowingPiece>()!.Throw();

@@ -11,6 +11,6 @@ public static class WallLayout
     /// </summary>
     public static bool IsWallCell(char character) => Math.Truncate(char.GetNumericValue(character)) == 1.0;
 
-    /// <summary>The local position of the cell at <paramref name="column"/>, <paramref name="row"/> on a wall <paramref name="columns"/> wide: centred on x, resting on y.</summary>
-    public static Vector3 CellPosition(float columns, int column, int row) => new(0.5f - (columns * 0.5f) + column, 0.5f + row, 0f);
+    /// <summary>The local position of the cell at <paramref name="column"/>, <paramref name="row"/> of a lattice <paramref name="columns"/> wide, centred on x and resting on y: where a wall lays its cells and the body fires its pieces.</summary>
+    public static Vector3 CellPosition(float columns, float column, float row) => new(0.5f - (columns * 0.5f) + column, 0.5f + row, 0f);
 }

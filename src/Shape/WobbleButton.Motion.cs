@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Platform;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -102,12 +103,7 @@ public partial class WobbleButton
     {
         _eventPosition = new Vector3(eventData.Position, 0f);
         var target = GetWorldPosition(_eventPosition);
-        var offset = new Vector2(target.X - _neutralPosition.X, target.Y - _neutralPosition.Y);
-        if (offset.Length() > MaxRange)
-        {
-            offset = offset.Length() > 0f ? Vector2.Normalize(offset) * MaxRange : offset;
-        }
-
+        var offset = VectorMath.ClampLength(new Vector2(target.X - _neutralPosition.X, target.Y - _neutralPosition.Y), MaxRange);
         var pulled = _neutralPosition + new Vector3(offset, 0f);
         return pulled with { Z = _initialZPosition };
     }
