@@ -23,15 +23,21 @@ public sealed partial class ObstacleBehaviour
         var materials = new List<Material>();
         foreach (var child in Transform.Children)
         {
-            child.SceneObject.GetComponent<BoxCollider>()!.Enabled = false;
+            // The pieces stuck in the wall have no collider of their own.
+            if (child.SceneObject.GetComponent<BoxCollider>() is { } collider)
+            {
+                collider.Enabled = false;
+            }
         }
 
         var hologram = Scene.Clone(SceneObject, Transform.Position, Transform.Rotation);
         foreach (var child in hologram.Transform.Children)
         {
-            var material = child.SceneObject.GetComponent<MeshRenderer>()!.Material;
-            material.SetColor(Material.ColorProperty, color);
-            materials.Add(material);
+            if (child.SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.Material.SetColor(Material.ColorProperty, color);
+                materials.Add(renderer.Material);
+            }
         }
 
         hologram.Destroy(HologramSeconds);

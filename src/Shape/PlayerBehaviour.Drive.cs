@@ -48,6 +48,8 @@ public sealed partial class PlayerBehaviour
         if (armed)
         {
             CheckRemainingPieceNumber();
+            // Every frame, so the painted cells preview on the next wall while the player paints.
+            DetectObstacleAndProjectSelf();
         }
     }
 
@@ -70,6 +72,12 @@ public sealed partial class PlayerBehaviour
         {
             EventManager.Instance!.ReleaseButtons();
             boosted = false;
+            // Only a filled wall has left the unfilled layer; an unfilled one the body coasts into after
+            // failing shows nothing.
+            if (volume.Layer == ShapeLayers.TurnPointLayer && volume.GetComponent<ObstacleBehaviour>() is { } wall)
+            {
+                wall.Passed(passingColor);
+            }
         }
 
         if (volume.CompareTag(ShapeTags.Corner))

@@ -64,15 +64,18 @@ public sealed class ProjectionTests
     }
 
     [Fact]
-    public void TheBodyDoesNotProjectItselfOnItsOwn()
+    public void TheBodyProjectsItselfEveryFrameOnlyWhileArmed()
     {
         using var actors = new ActorScene();
         actors.AddWall(new Vector3(0f, 0f, 10f), "11111");
-        EventManager.Instance!.LevelStarted();
 
         actors.World.RunFrames(10);
-
         Assert.False(actors.Body.referenceParent!.SceneObject.ActiveSelf);
-        Assert.False(actors.Body.approximationParent!.SceneObject.ActiveSelf);
+
+        EventManager.Instance!.LevelStarted();
+        actors.World.RunFrames(1);
+        Assert.True(actors.Body.referenceParent.SceneObject.ActiveSelf);
+        Assert.True(actors.Body.approximationParent!.SceneObject.ActiveSelf);
+        Assert.Equal(10f, actors.Body.referenceParent.Position.Z, 1e-3f);
     }
 }
