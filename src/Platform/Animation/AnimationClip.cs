@@ -5,7 +5,7 @@ namespace Platform.Animation;
 
 /// <summary>
 /// Keyframed local positions, rotations (Euler degrees) and scales of the children of an
-/// <see cref="Animator"/>'s object, each child named by its path below that object (as
+/// <see cref="Animator"/>'s object, and the opacity of their UI graphics, each child named by its path below that object (as
 /// <see cref="Transform.Find"/> reads it). Values are interpolated linearly between keys and held
 /// before the first key and after the last; a looped clip wraps its time by <see cref="Length"/>,
 /// any other clip holds its pose at <see cref="Length"/> from then on.

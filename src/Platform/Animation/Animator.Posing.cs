@@ -1,4 +1,5 @@
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Platform.Animation;
 
@@ -38,6 +39,13 @@ public sealed partial class Animator
                     break;
                 case ClipProperty.LocalScale:
                     target.LocalScale = value;
+                    break;
+                case ClipProperty.GraphicAlpha:
+                    if (target.SceneObject.GetComponent<Graphic>() is { } graphic)
+                    {
+                        graphic.Tint = graphic.Tint.WithAlpha(Math.Clamp(value.X, 0f, 1f));
+                    }
+
                     break;
             }
         }

@@ -1,4 +1,6 @@
 using Platform.Animation;
+using Platform.Scenes;
+using Platform.UI;
 
 namespace Platform.Tests.Animation;
 
@@ -48,6 +50,32 @@ public sealed class AnimatorPoseTests
         var body = animator.Transform.Find("Body")!;
         Assert.Equal(45f, body.LocalEulerAngles.Y, 1e-3f);
         AssertNear(new Vector3(2, 2, 2), body.LocalScale);
+    }
+
+    // A flash: the overlay's opacity follows its keys through the tint, and the colour the game gave it stays.
+    [Theory]
+    [InlineData(3, 0.75f)]
+    [InlineData(6, 0.5f)]
+    [InlineData(30, 0f)]
+    public void AGraphicsOpacityFollowsItsKeysThroughTheTintAndKeepsItsColour(int frames, float alpha)
+    {
+        using var world = new TestWorld();
+        var clip = new AnimationClip("flash", 0.2f, loop: false)
+            .AddKey("Body/Glow", ClipProperty.GraphicAlpha, 0f, Vector3.UnitX)
+            .AddKey("Body/Glow", ClipProperty.GraphicAlpha, 0.2f, Vector3.Zero)
+            .AddKey("Body", ClipProperty.GraphicAlpha, 0f, new Vector3(0.3f, 0f, 0f));
+        var template = Figure.Template(Playing(clip));
+        var glow = new SceneObject("Glow", template.Transform.Find("Body")!.SceneObject).AddComponent<Image>();
+        glow.Color = new Color(1f, 0.9f, 0.2f, 0.8f);
+        var animator = world.Scene.Spawn(template).GetComponent<Animator>()!;
+        var image = animator.Transform.Find("Body/Glow")!.SceneObject.GetComponent<Image>()!;
+
+        world.RunFrames(frames);
+
+        Assert.Equal(alpha, image.Tint.A, 1e-4f);
+        Assert.Equal(new Color(1f, 0.9f, 0.2f, 0.8f), image.Color);
+        Assert.Equal(0.8f * alpha, image.DrawColor.A, 1e-4f);
+        Assert.Empty(world.LogLines.Lines);
     }
 
     [Fact]
