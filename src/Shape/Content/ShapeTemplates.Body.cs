@@ -1,0 +1,84 @@
+using System.Numerics;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+using Shape.Stage;
+
+namespace Shape.Content;
+
+public static partial class ShapeTemplates
+{
+    /// <summary>
+    /// The player's body, on the body layer with its origin on the floor: child 0 the unit cube (with
+    /// a face on its front, so its heading reads), child 1 the reference marker (a belt round the
+    /// cube), child 2 the approximation marker (a glow on the floor); a rigid body without gravity
+    /// that never tips, a unit box collider on the cube, and the boost trail.
+    /// </summary>
+    public static SceneObject Body()
+    {
+        var root = new SceneObject("body") { Layer = ShapeLayers.BodyLayer };
+        var cube = ModelBuilder.AddPart(root, "cube", Mesh.Box, ShapePalette.BodyCube, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        AddFace(cube);
+        ModelBuilder.AddPart(root, "reference marker", Mesh.Box, ShapePalette.BodyBelt, new Vector3(0f, 0.16f, 0f), new Vector3(1.04f, 0.1f, 1.04f));
+        var halo = ModelBuilder.AddPart(root, "approximation marker", Mesh.Cylinder, ShapePalette.BodyHalo, new Vector3(0f, 0.02f, 0f), new Vector3(1.7f, 0.02f, 1.7f));
+        halo.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var rigid = root.AddComponent<RigidBody>();
+        rigid.Mass = BodyMass;
+        rigid.Drag = BodyDrag;
+        rigid.UseGravity = false;
+        rigid.FreezeRotation = true;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        box.Center = new Vector3(0f, 0.5f, 0f);
+
+        var body = root.AddComponent<PlayerBehaviour>();
+        body.referenceColor = ReferenceColor;
+        body.approximationColor = ApproximationColor;
+        body.ApproximationPrefab = ApproximationPiece();
+        AddBoostTrail(root);
+        return root;
+    }
+
+    /// <summary>An approximation piece: a unit box the body stretches from itself to the wall and colours with the level's approximation colour.</summary>
+    public static SceneObject ApproximationPiece()
+    {
+        var root = new SceneObject("approximation piece");
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.SharedMaterial = new Material("approximation piece", ShaderKind.Unlit) { Color = ApproximationColor };
+        renderer.CastShadows = false;
+        return root;
+    }
+
+    private static void AddFace(SceneObject cube)
+    {
+        const float front = 0.505f;
+        ModelBuilder.AddPart(cube, "left eye", Mesh.Box, ShapePalette.BodyFace, new Vector3(-0.2f, 0.1f, front), new Vector3(0.13f, 0.22f, 0.02f));
+        ModelBuilder.AddPart(cube, "right eye", Mesh.Box, ShapePalette.BodyFace, new Vector3(0.2f, 0.1f, front), new Vector3(0.13f, 0.22f, 0.02f));
+        ModelBuilder.AddPart(cube, "mouth", Mesh.Box, ShapePalette.BodyFace, new Vector3(0f, -0.14f, front), new Vector3(0.26f, 0.05f, 0.02f));
+        ModelBuilder.AddPart(cube, "left cheek", Mesh.Box, ShapePalette.BodyCheek, new Vector3(-0.32f, -0.1f, front), new Vector3(0.12f, 0.07f, 0.02f));
+        ModelBuilder.AddPart(cube, "right cheek", Mesh.Box, ShapePalette.BodyCheek, new Vector3(0.32f, -0.1f, front), new Vector3(0.12f, 0.07f, 0.02f));
+    }
+
+    private static void AddBoostTrail(SceneObject root)
+    {
+        var shell = ModelBuilder.AddPart(root, "boost shell", Mesh.Box, ShapePalette.BoostShell, new Vector3(0f, 0.5f, 0f), new Vector3(1.25f, 1.25f, 1.25f));
+        shell.GetComponent<MeshRenderer>()!.CastShadows = false;
+        shell.SetActive(false);
+        var sparks = new SceneObject("boost sparks", root);
+        sparks.Transform.SetLocalPose(new Vector3(0f, 0.5f, -0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+        var burst = sparks.AddComponent<ParticleBurst>();
+        burst.PlayOnShow = false;
+        burst.Count = 0;
+        burst.Speed = 3f;
+        burst.Spread = 35f;
+        burst.Lifetime = 0.5f;
+        burst.Gravity = 0f;
+        burst.Size = 0.16f;
+        burst.Colors = [new(1f, 0.85f, 0.3f), new(1f, 0.6f, 0.2f), new(1f, 1f, 0.75f)];
+        var trail = root.AddComponent<BoostTrail>();
+        trail.shell = shell;
+        trail.sparks = burst;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Shape.Content;
+
+public static partial class ShapeTemplates
+{
+    /// <summary>A wall cell's edge: a little short of the lattice, so neighbouring cells read as separate blocks.</summary>
+    public const float WallCellSize = 0.92f;
+
+    /// <summary>A fired piece's edge: a little over a wall cell's, so a piece stuck into a cell covers it in the painted colour.</summary>
+    public const float PieceSize = 0.98f;
+
+    /// <summary>A reference piece's edge: a glowing shell just round the wall cell it marks.</summary>
+    public const float ReferenceSize = 1.06f;
+
+    /// <summary>
+    /// A piece the body fires, in <paramref name="color"/>: a box with <see cref="ThrowingPiece"/>,
+    /// no collider (a stuck piece never blocks the body) and no rotation of its own, bursting into
+    /// sparks of its colour where it misses.
+    /// </summary>
+    public static SceneObject BodyPiece(Color color)
+    {
+        var root = new SceneObject("piece");
+        root.Transform.LocalScale = new Vector3(PieceSize);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.SharedMaterial = new Material("piece") { Color = color };
+        root.AddComponent<ThrowingPiece>().ExplosionEffect = PieceBurst(color);
+        return root;
+    }
+
+    /// <summary>The burst a missed piece ends in: sparks of its colour and white, thrown every way.</summary>
+    public static SceneObject PieceBurst(Color color)
+    {
+        var root = new SceneObject("piece burst");
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.Count = 28;
+        burst.Speed = 5f;
+        burst.SpeedJitter = 0.5f;
+        burst.Spread = 180f;
+        burst.Lifetime = 0.8f;
+        burst.Gravity = 6f;
+        burst.Size = 0.16f;
+        burst.PlayOnShow = true;
+        burst.Colors = [color, Color.Lerp(color, Color.White, 0.5f), Color.White];
+        return root;
+    }
+
+    /// <summary>A reference piece: a translucent shell in <paramref name="color"/> that marks, on the wall ahead, where the last painted cell lands.</summary>
+    public static SceneObject ReferencePiece(Color color)
+    {
+        var root = new SceneObject("reference piece");
+        root.Transform.LocalScale = new Vector3(ReferenceSize);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.SharedMaterial = new Material("reference piece", ShaderKind.Unlit) { Color = Translucent(color) };
+        renderer.CastShadows = false;
+        return root;
+    }
+
+    /// <summary>
+    /// A wall cell: tagged "obs" on the layer "obs", a solid box, a material of its own colour (the
+    /// pass effect recolours a copy's) and <see cref="ObstaclePieceBehaviour"/>, so the body breaks it.
+    /// </summary>
+    public static SceneObject WallCell()
+    {
+        var root = new SceneObject("wall cell") { Tag = ShapeTags.WallCell, Layer = ShapeLayers.ObstacleLayer };
+        root.Transform.LocalScale = new Vector3(WallCellSize);
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.SharedMaterial = ShapePalette.WallCell;
+        root.AddComponent<BoxCollider>().Size = Vector3.One;
+        root.AddComponent<ObstaclePieceBehaviour>();
+        return root;
+    }
+
+    /// <summary>A burst of bright confetti thrown up as the level ends at the finish.</summary>
+    public static SceneObject Confetti()
+    {
+        var root = new SceneObject("confetti");
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.Count = 110;
+        burst.Speed = 8f;
+        burst.SpeedJitter = 0.4f;
+        burst.Spread = 40f;
+        burst.Lifetime = 2.4f;
+        burst.Gravity = 6f;
+        burst.Size = 0.16f;
+        burst.PlayOnShow = true;
+        burst.Colors =
+        [
+            new Color(1f, 0.25f, 0.35f),
+            new Color(1f, 0.82f, 0.15f),
+            new Color(0.25f, 0.85f, 0.4f),
+            new Color(0.2f, 0.6f, 1f),
+            new Color(0.85f, 0.35f, 1f),
+        ];
+        return root;
+    }
+}

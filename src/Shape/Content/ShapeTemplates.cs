@@ -1,0 +1,36 @@
+using Platform;
+
+namespace Shape.Content;
+
+/// <summary>
+/// The shape game's templates, built from primitives: the body and its pieces, the wall cell, the
+/// tap-to-play prompt and the drawing canvas with its grid cell. Every call returns a fresh template,
+/// outside any scene, ready to be cloned. Conventions shared with the courses: the body stands on
+/// its origin at floor level facing +z, a lattice cell is one unit, the grid's cells are in canvas
+/// units (1080 × 1920 on a portrait phone).
+/// </summary>
+public static partial class ShapeTemplates
+{
+    /// <summary>The body's mass: one cell's bounce of −1 is one unit per second off its speed.</summary>
+    public const float BodyMass = 1f;
+
+    /// <summary>
+    /// The body's drag. Its speed settles at force / (mass × drag), a tenth of the level's force,
+    /// within about a tenth of a second: back at speed at once after the contacts of a smashed wall
+    /// have stopped it, and, when the wall watch fails a level at up to about 9 units per second, at
+    /// rest before it reaches the unfilled wall's cells.
+    /// </summary>
+    public const float BodyDrag = 10f;
+
+    /// <summary>The colour of the body's reference marker, its belt.</summary>
+    public static readonly Color ReferenceColor = new(1f, 1f, 1f);
+
+    /// <summary>The colour the body's approximation marker (its floor glow) starts with.</summary>
+    public static readonly Color ApproximationColor = new(0.55f, 0.95f, 1f, 0.35f);
+
+    /// <summary>The opacity of the projection's pieces, whatever the level's colours say, so they never hide the wall.</summary>
+    public const float ProjectionAlpha = 0.22f;
+
+    /// <summary><paramref name="color"/> at most <see cref="ProjectionAlpha"/> opaque.</summary>
+    public static Color Translucent(Color color) => color.WithAlpha(MathF.Min(color.A, ProjectionAlpha));
+}

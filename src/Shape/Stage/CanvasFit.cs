@@ -1,0 +1,40 @@
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Shape.Stage;
+
+/// <summary>
+/// Keeps the whole reference layout of the canvas on its object inside any window: a window
+/// narrower than the reference matches it by width, a wider one by height, so nothing built for a
+/// portrait phone runs off a landscape or a very tall screen.
+/// </summary>
+public sealed class CanvasFit : Component
+{
+    [RuntimeState]
+    private Canvas? canvas;
+
+    // At once, before the canvas is first laid out: a grid built on a clone's first layout must not move under its cells' rests.
+    protected override void OnCreated()
+    {
+        canvas = GetComponent<Canvas>();
+        Fit();
+    }
+
+    protected override void OnFrame() => Fit();
+
+    private void Fit()
+    {
+        if (canvas is null)
+        {
+            return;
+        }
+
+        var window = Input.WindowSize;
+        var reference = canvas.ReferenceResolution;
+        var match = window.X * reference.Y > reference.X * window.Y ? 1f : 0f;
+        if (canvas.MatchWidthOrHeight != match)
+        {
+            canvas.MatchWidthOrHeight = match;
+        }
+    }
+}
