@@ -12,7 +12,7 @@ public static partial class ShapeTemplates
     public static readonly Vector2 GridArea = new(1000f, 600f);
 
     // How far the content zone sits below the grid box's bottom edge.
-    private const float ZoneDrop = 20f;
+    private const float ZoneDrop = 24f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
