@@ -15,11 +15,20 @@ namespace Shape.Tests.Support;
 internal sealed class StageWorld : IDisposable
 {
     private readonly ShapeEngine engine;
+    private readonly List<PlayRecord> plays = [];
+    private long playsSeen;
 
     public StageWorld(params ShapeLevelFile[] files)
+        : this(new Vector2(540f, 960f), files)
+    {
+    }
+
+    /// <summary>The scene in a window of <paramref name="window"/> pixels; the first level loads 0.2 s in, so the window is set before any canvas is laid out.</summary>
+    public StageWorld(Vector2 window, params ShapeLevelFile[] files)
     {
         var levels = ShapeLevelBuilder.BuildAll(files.Length > 0 ? files : [SampleLevel.File()]);
         engine = new ShapeEngine(scene => ShapeScene.Populate(scene, levels));
+        engine.Engine.Input.WindowSize = window;
     }
 
     public Scene Scene => engine.Scene;
@@ -40,14 +49,35 @@ internal sealed class StageWorld : IDisposable
 
     public IReadOnlyList<WobbleButton> Cells => Manager.WobbleCanvas!.GetComponentsInChildren<WobbleButton>();
 
-    /// <summary>The plays the mixer was asked for, oldest first (the mixer keeps the latest sixteen).</summary>
-    public IReadOnlyList<PlayRecord> Plays => Engine.Audio.RecentPlays;
+    /// <summary>Every play the mixer was asked for since the scene started, oldest first, as seen frame by frame.</summary>
+    public IReadOnlyList<PlayRecord> Plays
+    {
+        get
+        {
+            NotePlays();
+            return plays;
+        }
+    }
 
-    public void RunFrames(int count) => engine.RunFrames(count);
+    /// <summary>How many times <paramref name="clip"/> was played.</summary>
+    public int PlaysOf(AudioClip clip) => Plays.Count(p => p.ClipName == clip.Name);
 
-    public void RunSeconds(float seconds) => engine.RunSeconds(seconds);
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            engine.RunFrames(1);
+            NotePlays();
+        }
+    }
 
-    public int RunUntil(Func<bool> condition, int maxFrames = 6000) => engine.RunUntil(condition, maxFrames);
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds * 60f));
+
+    public int RunUntil(Func<bool> condition, int maxFrames = 6000) => engine.RunUntil(() =>
+    {
+        NotePlays();
+        return condition();
+    }, maxFrames);
 
     public void RunUntilLoaded() => RunUntil(() => Manager.WobbleCanvas is not null);
 
@@ -62,6 +92,25 @@ internal sealed class StageWorld : IDisposable
     public WobbleButton Cell(string name) => Cells.Single(c => c.SceneObject.Name == name);
 
     public Vector2 CentreOf(string cellName) => Cell(cellName).GetComponent<RectTransform>()!.ScreenCenter();
+
+    /// <summary>Presses the middle of the current canvas's element named <paramref name="name"/> in one frame and lets go in the next.</summary>
+    public void Click(string name)
+    {
+        var centre = Manager.WobbleCanvas!.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == name).ScreenCenter();
+        Pointer.Press(centre);
+        RunFrames(1);
+        Pointer.Release();
+        RunFrames(1);
+    }
+
+    /// <summary>True once the body runs straight at <paramref name="wall"/>, square to it and near enough for its pieces to reach.</summary>
+    public bool FacesSquarely(SceneObject wall)
+    {
+        var body = Body.Transform;
+        var ahead = wall.Transform.Position - body.Position;
+        var along = Vector3.Dot(ahead, body.Forward);
+        return Body.armed && along is > 0f and < 45f && (ahead - (along * body.Forward)).Length() < 0.05f && Vector3.Dot(wall.Transform.Forward, body.Forward) > 0.9999f;
+    }
 
     /// <summary>The walls of the loaded map, in file order.</summary>
     public IReadOnlyList<SceneObject> Walls => [.. Map.Transform.Children.Select(c => c.SceneObject).Where(o => o.CompareTag(ShapeTags.Wall))];
@@ -88,5 +137,40 @@ internal sealed class StageWorld : IDisposable
         RunFrames(names.Count + 1);
     }
 
+    /// <summary>Where an element shows on screen: its lowest and highest corner, in pixels.</summary>
+    public static (Vector2 Low, Vector2 High) ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            low = Vector2.Min(low, new Vector2(corner.X, corner.Y));
+            high = Vector2.Max(high, new Vector2(corner.X, corner.Y));
+        }
+
+        return (low, high);
+    }
+
     public void Dispose() => engine.Dispose();
+
+    // The mixer remembers only its latest plays, so they are copied off after every frame.
+    private void NotePlays()
+    {
+        var mixer = Engine.Audio;
+        var fresh = (int)(mixer.PlayCount - playsSeen);
+        var recent = mixer.RecentPlays;
+        if (fresh > recent.Count)
+        {
+            throw new Xunit.Sdk.XunitException($"{fresh} sounds in one frame; the mixer keeps only {recent.Count}");
+        }
+
+        for (var i = recent.Count - fresh; i < recent.Count; i++)
+        {
+            plays.Add(recent[i]);
+        }
+
+        playsSeen = mixer.PlayCount;
+    }
 }

@@ -1,0 +1,45 @@
+using Shape.Stage;
+
+namespace Shape.Tests.Stage;
+
+/// <summary>Holding the player's input off, as a pause menu does: no press starts the level and no held finger paints; switched on, a press still held paints on.</summary>
+public sealed class PlayerInputTests
+{
+    [Fact]
+    public void WithInputOffAPressOnThePromptDoesNotStartTheLevel()
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+
+        ShapeScene.SetPlayerInput(world.Scene, on: false);
+        world.Pointer.Tap(new Vector2(270f, 700f));
+        world.RunFrames(30);
+        Assert.False(world.Body.armed);
+
+        ShapeScene.SetPlayerInput(world.Scene, on: true);
+        world.Pointer.Tap(new Vector2(270f, 700f));
+        world.RunFrames(2);
+        Assert.True(world.Body.armed);
+    }
+
+    [Fact]
+    public void WithInputOffAHeldFingerPaintsNothingAndOnAgainItPaintsOn()
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+        world.StartLevel();
+        world.Pointer.Press(new Vector2(270f, 700f));
+        world.RunFrames(1);
+
+        ShapeScene.SetPlayerInput(world.Scene, on: false);
+        world.Pointer.MoveTo(world.CentreOf("WobbleButton00"));
+        world.RunFrames(5);
+        Assert.DoesNotContain(world.Cells, c => c.Activated);
+
+        ShapeScene.SetPlayerInput(world.Scene, on: true);
+        world.Pointer.MoveTo(world.CentreOf("WobbleButton10"));
+        world.RunFrames(2);
+        Assert.Equal(["WobbleButton10"], world.Cells.Where(c => c.Activated).Select(c => c.SceneObject.Name));
+        Assert.Empty(world.Errors);
+    }
+}
