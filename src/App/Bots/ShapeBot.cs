@@ -77,7 +77,7 @@ internal sealed class ShapeBot : IGameBot
             click.At(input, input.WindowSize * TapAt);
             tapped = true;
         }
-        else if (PlayerBehaviour.Instance is { armed: true } body && manager.IsGridInView && WallAhead(body) is { } wall && wall != wallPainted)
+        else if (PlayerBehaviour.Instance is { armed: true } body && manager.IsGridInView && GridIsFree(manager) && WallAhead(body) is { } wall && wall != wallPainted)
         {
             wallPainted = wall;
             PlanDrag(manager, wall);
@@ -116,6 +116,11 @@ internal sealed class ShapeBot : IGameBot
             click.ReleaseNextFrame(point);
         }
     }
+
+    // The cells are freed when the body enters a wall's volume; until then the filled wall still
+    // stands in front of the next one, and a painted cell cannot be painted again.
+    private static bool GridIsFree(LevelManager manager) =>
+        manager.DrawingCanvas is { } canvas && canvas.GetComponentsInChildren<WobbleButton>().All(cell => !cell.Activated);
 
     private SceneObject? WallAhead(PlayerBehaviour body)
     {
