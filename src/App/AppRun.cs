@@ -38,7 +38,7 @@ internal static class AppRun
         _ = Platform.Audio.AudioClips.All;
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
-        var bot = options.Autoplay ? new Bots.HockeyBot(engine, options.Levels) : null;
+        var bot = options.Autoplay ? NewBot(engine, options) : null;
         var exitCode = options.Headless ? RunHeadless(engine, options, script, bot, catalog) : RunWindow(engine, options, script, bot, catalog, dataDirectory);
         if (statsFile is not null)
         {
@@ -112,6 +112,9 @@ internal static class AppRun
         engine.UnloadScene();
         return 0;
     }
+
+    private static Bots.IGameBot NewBot(Engine engine, AppOptions options) =>
+        options.Scene == "shape" ? new Bots.ShapeBot(engine, options.Levels) : new Bots.HockeyBot(engine, options.Levels);
 
     private static Engine OpenEngine(AppOptions options, string dataDirectory)
     {

@@ -20,7 +20,7 @@ internal static class CommandLine
           --screenshot FILE          save a PNG of the window (after the last frame with --frames, else at frame 60)
           --width W, --height H      window size in pixels (default: 540 x 960)
           --fullscreen               start in fullscreen; F11 toggles it
-          --autoplay                 with --scene hockey: a bot plays, steering, shooting and pressing next or retry
+          --autoplay                 with --scene hockey or shape: a bot plays through the pointer and presses next or retry
           --levels N                 with --autoplay, quit once N levels have ended; exit code 3 if any was lost
           --content DIR              folder that holds hockey/ with the level files (default: content beside the app)
           --help                     show this text
@@ -59,9 +59,9 @@ internal static class CommandLine
             throw new CommandLineException("--screenshot needs a window; drop --headless");
         }
 
-        if (options.Autoplay && options.Scene != "hockey")
+        if (options.Autoplay && options.Scene is not ("hockey" or "shape"))
         {
-            throw new CommandLineException("--autoplay plays the hockey game; add --scene hockey");
+            throw new CommandLineException("--autoplay plays a game; add --scene hockey or --scene shape");
         }
 
         if (options.Levels is not null && !options.Autoplay)

@@ -1,5 +1,6 @@
 using Hockey;
 using Hockey.Maps;
+using Platform.Content;
 
 namespace App;
 
@@ -16,14 +17,14 @@ internal sealed class GameContent
 
     /// <summary>
     /// Loads the level files under <paramref name="directory"/>; a file that breaks the format throws
-    /// <see cref="MapFileException"/>, naming the file, the field and the rule.
+    /// <see cref="ContentFileException"/>, naming the file, the field and the rule.
     /// </summary>
     public static GameContent Load(string directory)
     {
         var hockey = Path.Combine(directory, "hockey");
         if (!Directory.Exists(hockey))
         {
-            throw new MapFileException(directory, "hockey/", "this folder holds no hockey/ folder; give --content the folder above hockey/ (the default is the content folder beside the app)");
+            throw new ContentFileException(directory, "hockey/", "this folder holds no hockey/ folder; give --content the folder above hockey/ (the default is the content folder beside the app)");
         }
 
         return new GameContent(HockeyMapBuilder.BuildAll(HockeyMapLoader.LoadDirectory(hockey)));

@@ -16,7 +16,7 @@ catch (CommandLineException exception)
     Console.Error.WriteLine($"puck-and-paint: {exception.Message}");
     return 2;
 }
-catch (Hockey.Maps.MapFileException exception)
+catch (Platform.Content.ContentFileException exception)
 {
     // A level the game cannot finish loading is refused before any scene starts.
     Console.Error.WriteLine($"puck-and-paint: bad level file: {exception.Message}");

@@ -7,7 +7,7 @@ namespace Shape;
 /// (the only layer the body's wall watch and projection see) until they are filled, then move to
 /// <see cref="TurnPoint"/>; wall cells sit on <see cref="Obstacle"/>, the layer a fired piece sticks
 /// into; broken cell halves go to <see cref="Ignore"/>, which never meets the body, so a half can
-/// never be broken again.
+/// never be broken again, and which fired pieces look through.
 /// </summary>
 public static class ShapeLayers
 {
@@ -30,7 +30,11 @@ public static class ShapeLayers
 
     public const int TurnPointLayer = 9;
 
-    public const int IgnoreLayer = 10;
+    /// <summary>
+    /// Broken halves share the engine's layer that ray casts skip unless asked: they fly on ahead of
+    /// the body, and a piece fired at the next wall must look through them rather than burst on them.
+    /// </summary>
+    public const int IgnoreLayer = LayerTable.IgnoreRays;
 
     public const int UnfilledWallLayer = 11;
 

@@ -32,6 +32,7 @@ public sealed class CommandLineTests
         { "--frames 5 --frames 9", Defaults with { Frames = 9 } },
         { "--autoplay --scene hockey", Defaults with { Autoplay = true, Scene = "hockey" } },
         { "--levels 5 --autoplay --scene hockey", Defaults with { Autoplay = true, Levels = 5, Scene = "hockey" } },
+        { "--autoplay --scene shape --levels 2", Defaults with { Autoplay = true, Levels = 2, Scene = "shape" } },
         { "--content some/levels", Defaults with { ContentDirectory = "some/levels" } },
         {
             "--scene shape --headless --frames 3 --seed 7 --data-dir d --input i --record r --stats s --width 800 --height 600 --fullscreen",
@@ -98,8 +99,8 @@ public sealed class CommandLineTests
         { "--screenshot x.png --headless", ["--screenshot", "--headless"] },
         { "--levels 3", ["--levels", "--autoplay"] },
         { "--autoplay --levels 0", ["--levels", "'0'"] },
-        { "--autoplay", ["--autoplay", "--scene hockey"] },
-        { "--autoplay --scene shape", ["--autoplay", "--scene hockey"] },
+        { "--autoplay", ["--autoplay", "--scene hockey", "--scene shape"] },
+        { "--autoplay --scene menu", ["--autoplay", "--scene hockey", "--scene shape"] },
         { "--content", ["--content", "needs a value"] },
     };
 

@@ -13,7 +13,7 @@ namespace App.Bots;
 /// appear in front of a standing shooter), takes the last puck in the final stretch, lets go when the
 /// goal mouth is open, and presses the result panel's button.
 /// </summary>
-internal sealed class HockeyBot : IInputSource
+internal sealed class HockeyBot : IGameBot
 {
     private const float LookAheadDistance = 30f;
     private const float BandHalfWidth = 3f;
@@ -23,38 +23,33 @@ internal sealed class HockeyBot : IInputSource
     // The skater's drag closes this share of the gap to its target per second of frame time.
     private const float DragRate = 13f;
     private const float MaxAxisStep = 2.4f;
-    private const float LingerSeconds = 0.7f;
     private const float LinedUpTolerance = 0.15f;
     private const float OpenGapClearance = 0.25f;
     private const float LongestAimSeconds = 4f;
 
     private readonly Engine engine;
-    private readonly int? levelsToPlay;
     private readonly HockeyBotShot shotPicker = new();
+    private readonly BotTally tally;
+    private readonly BotClick click = new();
     private SceneObject? skaterSeen;
     private bool released;
     private bool resultCounted;
-    private Vector2? clickAt;
-    private float? quitAt;
     private float aimingFor;
 
     public HockeyBot(Engine engine, int? levelsToPlay)
     {
         this.engine = engine;
-        this.levelsToPlay = levelsToPlay;
+        tally = new BotTally(engine, levelsToPlay);
     }
 
-    public int LevelsWon { get; private set; }
+    public int LevelsWon => tally.LevelsWon;
 
-    public int LevelsLost { get; private set; }
+    public int LevelsLost => tally.LevelsLost;
 
     public void Fill(InputState input)
     {
-        if (clickAt is { } point)
+        if (click.FinishPending(input))
         {
-            // The second half of a click: the press went down last frame.
-            input.ReleasePointer(point);
-            clickAt = null;
             return;
         }
 
@@ -64,9 +59,8 @@ internal sealed class HockeyBot : IInputSource
         }
 
         NoteResult(manager);
-        if (quitAt is { } time && engine.Clock.GameTime >= time)
+        if (tally.QuitWhenDone())
         {
-            engine.Quit();
             return;
         }
 
@@ -146,37 +140,15 @@ internal sealed class HockeyBot : IInputSource
         }
 
         resultCounted = true;
-        if (manager.levelState == LevelState.Finish)
-        {
-            LevelsWon++;
-        }
-        else
-        {
-            LevelsLost++;
-        }
-
         var how = manager.levelState == LevelState.Finish ? "won" : manager.player.GetComponent<PlayerHolderController>()!.IsKnockedDown ? "lost, knocked down" : "lost, no goal";
-        engine.Log.Write($"autoplay: level {how} ({LevelsWon} won, {LevelsLost} lost)");
-        if (LevelsWon + LevelsLost >= levelsToPlay)
-        {
-            // A moment of the goal (or the knock-down) stays on screen for a last screenshot.
-            quitAt = engine.Clock.GameTime + LingerSeconds;
-        }
+        tally.Count(manager.levelState == LevelState.Finish, how);
     }
 
     private void PressButton(InputState input, SceneObject panel, string buttonName)
     {
-        if (input.PointerHeld)
-        {
-            input.ReleasePointer(input.PointerPosition);
-            return;
-        }
-
         if (panel.Scene?.FindByName(buttonName)?.GetComponent<RectTransform>() is { } button)
         {
-            var centre = button.ScreenCenter();
-            input.PressPointer(centre);
-            clickAt = centre;
+            click.On(input, button);
         }
     }
 }

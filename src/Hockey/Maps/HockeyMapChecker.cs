@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
+using Platform.Content;
+
 namespace Hockey.Maps;
 
 /// <summary>
@@ -37,7 +39,7 @@ public static partial class HockeyMapChecker
     /// <summary>An area's edge lengths when the file gives none: across a 12-unit rink, 4 tall, 1 deep along the route.</summary>
     public static Vector3 DefaultAreaSize { get; } = new(12f, 4f, 1f);
 
-    /// <summary>Throws a <see cref="MapFileException"/> naming the first rule <paramref name="map"/> breaks.</summary>
+    /// <summary>Throws a <see cref="ContentFileException"/> naming the first rule <paramref name="map"/> breaks.</summary>
     public static void Check(HockeyMapFile map)
     {
         ArgumentNullException.ThrowIfNull(map);
@@ -95,7 +97,7 @@ public static partial class HockeyMapChecker
     {
         if (count < MinimumLevels)
         {
-            throw new MapFileException(source, "level files", $"needs at least {MinimumLevels} level files (*.json), found {count}");
+            throw new ContentFileException(source, "level files", $"needs at least {MinimumLevels} level files (*.json), found {count}");
         }
     }
 
@@ -112,9 +114,9 @@ public static partial class HockeyMapChecker
         }
     }
 
-    private static MapFileException Refuse(HockeyMapFile map, string field, string rule) => new(map.Source, field, rule);
+    private static ContentFileException Refuse(HockeyMapFile map, string field, string rule) => new(map.Source, field, rule);
 
-    private static string Text(float value) => MapField.Text(value);
+    private static string Text(float value) => DataField.Text(value);
 
     private static string Index(string list, int index) => list + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
 
+using Platform.Content;
+
 namespace Hockey.Maps;
 
 /// <summary>
 /// Reads hockey level files (JSON, one level each; the format is in docs/hockey-maps.md) and checks
-/// them. Any file that breaks the format stops the load with a <see cref="MapFileException"/>.
+/// them. Any file that breaks the format stops the load with a <see cref="ContentFileException"/>.
 /// </summary>
 public static class HockeyMapLoader
 {
@@ -17,7 +19,7 @@ public static class HockeyMapLoader
         ArgumentNullException.ThrowIfNull(directory);
         if (!Directory.Exists(directory))
         {
-            throw new MapFileException(directory, "level files", "the folder does not exist; give the folder that holds the level files (content/hockey)");
+            throw new ContentFileException(directory, "level files", "the folder does not exist; give the folder that holds the level files (content/hockey)");
         }
 
         var files = Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal).ToList();
@@ -41,12 +43,12 @@ public static class HockeyMapLoader
         var info = new FileInfo(path);
         if (!info.Exists)
         {
-            throw new MapFileException(path, "(the whole file)", "the file does not exist");
+            throw new ContentFileException(path, "(the whole file)", "the file does not exist");
         }
 
         if (info.Length > MaxFileBytes)
         {
-            throw new MapFileException(path, "(the whole file)", $"is {info.Length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+            throw new ContentFileException(path, "(the whole file)", $"is {info.Length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
         }
 
         string json;
@@ -56,7 +58,7 @@ public static class HockeyMapLoader
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new MapFileException(path, "(the whole file)", "could not be read: " + exception.Message, exception);
+            throw new ContentFileException(path, "(the whole file)", "could not be read: " + exception.Message, exception);
         }
 
         return Parse(json, path);
@@ -69,7 +71,7 @@ public static class HockeyMapLoader
         ArgumentNullException.ThrowIfNull(source);
         if (json.Length > MaxFileBytes)
         {
-            throw new MapFileException(source, "(the whole file)", $"holds {json.Length.ToString(CultureInfo.InvariantCulture)} characters; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+            throw new ContentFileException(source, "(the whole file)", $"holds {json.Length.ToString(CultureInfo.InvariantCulture)} characters; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
         }
 
         var map = HockeyMapReader.Read(json, source);

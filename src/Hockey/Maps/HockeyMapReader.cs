@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Platform;
+using Platform.Content;
 using Platform.Rendering;
 
 namespace Hockey.Maps;
@@ -7,7 +7,14 @@ namespace Hockey.Maps;
 /// <summary>Turns the JSON of one level file into a <see cref="HockeyMapFile"/>, refusing wrong shapes and types field by field.</summary>
 internal static class HockeyMapReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+    private const string FormatDocument = "docs/hockey-maps.md";
+
+    private static readonly Dictionary<string, string> MissingFieldHints = new()
+    {
+        ["position"] = "give three numbers [x, y, z]",
+        ["center"] = "give three numbers [x, y, z]",
+        ["size"] = "give three numbers [x, y, z], each above 0",
+    };
 
     private static readonly Color DefaultCenterLine = Rgb(0xC6, 0x28, 0x28);
     private static readonly Color DefaultBlueLines = Rgb(0x15, 0x65, 0xC0);
@@ -16,24 +23,11 @@ internal static class HockeyMapReader
 
     public static HockeyMapFile Read(string json, string source)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException exception)
-        {
-            var where = exception.LineNumber is { } line ? $"line {line + 1}" : "(the whole file)";
-            throw new MapFileException(source, where, "is not valid JSON; check for a missing comma, quote or bracket", exception);
-        }
-
-        using (document)
-        {
-            return ReadRoot(new MapField(document.RootElement, string.Empty, source));
-        }
+        using var document = DataField.ParseDocument(json, source);
+        return ReadRoot(DataField.Root(document.RootElement, source, FormatDocument, MissingFieldHints));
     }
 
-    private static HockeyMapFile ReadRoot(MapField root)
+    private static HockeyMapFile ReadRoot(DataField root)
     {
         root.AllowOnly("name", "sky", "rink", "props", "path", "shooters", "goalkeepers", "pucks", "pinGroups", "areas", "killAreas", "goal", "pace");
         var name = root.Required("name").AsString();
@@ -59,7 +53,7 @@ internal static class HockeyMapReader
             ReadPace(root.Required("pace")));
     }
 
-    private static SkyColors ReadSky(MapField sky)
+    private static SkyColors ReadSky(DataField sky)
     {
         sky.AllowOnly("top", "horizon", "bottom", "stars", "clouds");
         return new SkyColors(
@@ -70,7 +64,7 @@ internal static class HockeyMapReader
             sky.Find("clouds")?.AsFraction() ?? 0f);
     }
 
-    private static RinkLayout ReadRink(MapField rink)
+    private static RinkLayout ReadRink(DataField rink)
     {
         rink.AllowOnly("ice", "boards", "center", "width", "length", "boardHeight", "centerLine", "blueLines");
         return new RinkLayout(
@@ -84,7 +78,7 @@ internal static class HockeyMapReader
             rink.Find("blueLines")?.AsColor() ?? DefaultBlueLines);
     }
 
-    private static MapProp ReadProp(MapField prop)
+    private static MapProp ReadProp(DataField prop)
     {
         prop.AllowOnly("shape", "color", "position", "size", "yaw");
         var shapeField = prop.Required("shape");
@@ -106,13 +100,13 @@ internal static class HockeyMapReader
             prop.Find("yaw")?.AsNumber() ?? 0f);
     }
 
-    private static MapMarker ReadMarker(MapField marker)
+    private static MapMarker ReadMarker(DataField marker)
     {
         marker.AllowOnly("position", "yaw");
         return new MapMarker(marker.Required("position").AsVector(), marker.Find("yaw")?.AsNumber());
     }
 
-    private static PinGroup ReadPinGroup(MapField group)
+    private static PinGroup ReadPinGroup(DataField group)
     {
         group.AllowOnly("position", "yaw", "pins");
         return new PinGroup(
@@ -121,7 +115,7 @@ internal static class HockeyMapReader
             group.Required("pins").AsList(pin => pin.AsVector()));
     }
 
-    private static MapArea ReadArea(MapField area)
+    private static MapArea ReadArea(DataField area)
     {
         area.AllowOnly("tag", "position", "yaw", "size");
         var tagField = area.Required("tag");
@@ -138,13 +132,13 @@ internal static class HockeyMapReader
             area.Find("size")?.AsPositiveVector() ?? HockeyMapChecker.DefaultAreaSize);
     }
 
-    private static MapBox ReadBox(MapField box)
+    private static MapBox ReadBox(DataField box)
     {
         box.AllowOnly("position", "yaw", "size");
         return new MapBox(box.Required("position").AsVector(), box.Find("yaw")?.AsNumber() ?? 0f, box.Required("size").AsPositiveVector());
     }
 
-    private static GoalFrame ReadGoal(MapField goal)
+    private static GoalFrame ReadGoal(DataField goal)
     {
         goal.AllowOnly("position", "yaw", "width", "height", "depth", "frame", "net");
         return new GoalFrame(
@@ -157,7 +151,7 @@ internal static class HockeyMapReader
             goal.Find("net")?.AsColor() ?? DefaultGoalNet);
     }
 
-    private static LevelPace ReadPace(MapField pace)
+    private static LevelPace ReadPace(DataField pace)
     {
         pace.AllowOnly("shootWaitSeconds", "throwSpeed");
         return new LevelPace(pace.Required("shootWaitSeconds").AsPositive(), pace.Required("throwSpeed").AsPositive());
@@ -165,6 +159,6 @@ internal static class HockeyMapReader
 
     private static Color Rgb(int red, int green, int blue) => new(red / 255f, green / 255f, blue / 255f);
 
-    private static List<T> OptionalList<T>(MapField parent, string name, Func<MapField, T> read) =>
+    private static List<T> OptionalList<T>(DataField parent, string name, Func<DataField, T> read) =>
         parent.Find(name)?.AsList(read) ?? [];
 }

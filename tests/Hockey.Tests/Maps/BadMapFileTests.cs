@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Hockey.Maps;
+using Platform.Content;
 
 namespace Hockey.Tests.Maps;
 
@@ -54,7 +55,7 @@ public sealed class BadMapFileTests
         var json = MapJson.Valid();
         breakIt(json);
 
-        var refused = Assert.Throws<MapFileException>(() => MapJson.Parse(json));
+        var refused = Assert.Throws<ContentFileException>(() => MapJson.Parse(json));
 
         Assert.Equal(field, refused.Field);
         Assert.StartsWith($"{MapJson.Source}: {field}: ", refused.Message, StringComparison.Ordinal);
@@ -67,7 +68,7 @@ public sealed class BadMapFileTests
     [InlineData("[1, 2, 3]", "(the whole file)")]
     public void TextThatIsNotAnObjectOfJsonIsRefusedWithItsPlace(string text, string field)
     {
-        var refused = Assert.Throws<MapFileException>(() => HockeyMapLoader.Parse(text, MapJson.Source));
+        var refused = Assert.Throws<ContentFileException>(() => HockeyMapLoader.Parse(text, MapJson.Source));
 
         Assert.Equal(field, refused.Field);
         Assert.StartsWith(MapJson.Source + ": " + field + ": ", refused.Message, StringComparison.Ordinal);

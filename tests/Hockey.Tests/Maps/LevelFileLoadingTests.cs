@@ -1,4 +1,5 @@
 using Hockey.Maps;
+using Platform.Content;
 
 namespace Hockey.Tests.Maps;
 
@@ -58,10 +59,10 @@ public sealed class LevelFileLoadingTests : IDisposable
             Write($"level{i}.json", "level " + i);
         }
 
-        var refused = Assert.Throws<MapFileException>(() => HockeyMapLoader.LoadDirectory(folder));
+        var refused = Assert.Throws<ContentFileException>(() => HockeyMapLoader.LoadDirectory(folder));
         Assert.Equal($"{folder}: level files: needs at least 5 level files (*.json), found 4", refused.Message);
 
-        var listed = Assert.Throws<MapFileException>(() => HockeyMapLoader.LoadFiles(Directory.GetFiles(folder)));
+        var listed = Assert.Throws<ContentFileException>(() => HockeyMapLoader.LoadFiles(Directory.GetFiles(folder)));
         Assert.Contains("found 4", listed.Message, StringComparison.Ordinal);
     }
 
@@ -75,7 +76,7 @@ public sealed class LevelFileLoadingTests : IDisposable
             stream.SetLength(2 * 1024 * 1024);
         }
 
-        var refused = Assert.Throws<MapFileException>(() => HockeyMapLoader.LoadFile(path));
+        var refused = Assert.Throws<ContentFileException>(() => HockeyMapLoader.LoadFile(path));
 
         Assert.Equal($"{path}: (the whole file): is 2097152 bytes; a level file may hold at most 1048576 bytes", refused.Message);
     }
@@ -93,7 +94,7 @@ public sealed class LevelFileLoadingTests : IDisposable
         var bad = Path.Combine(folder, "level3.json");
         File.WriteAllText(bad, json.ToJsonString());
 
-        var refused = Assert.Throws<MapFileException>(() => HockeyMapLoader.LoadDirectory(folder));
+        var refused = Assert.Throws<ContentFileException>(() => HockeyMapLoader.LoadDirectory(folder));
         Assert.Equal($"{bad}: shooters[1].position: needs three numbers [x, y, z]", refused.Message);
     }
 

@@ -49,6 +49,24 @@ public sealed class ThrownPieceTests
         Assert.Empty(actors.World.Errors);
     }
 
+    [Fact]
+    public void TheHalvesOfABrokenCellFlyingAheadDoNotStopAPieceFiredThroughThem()
+    {
+        using var actors = new ActorScene();
+        var broken = actors.AddWall(new Vector3(0f, 0f, 5f), "00100");
+        broken.Transform.GetChild(0).SceneObject.GetComponent<ObstaclePieceBehaviour>()!.Demolish();
+        // As after a break-through: the wall's own volume is off, its halves fly on in front of the body.
+        broken.GetComponent<Platform.Physics.BoxCollider>()!.Enabled = false;
+        actors.World.RunFrames(2);
+        var next = actors.AddWall(new Vector3(0f, 0f, 30f), "00100");
+
+        actors.Body.AddVector(new Vector2(0f, 2f));
+
+        Assert.Contains("Mold detected.", actors.Lines);
+        Assert.Equal(2, next.Transform.ChildCount);
+        Assert.Empty(actors.World.Errors);
+    }
+
     public static TheoryData<Ahead, float, float> Misses => new()
     {
         // The wall's trigger starts 0.5 behind its origin at 20: the ray of the miss ends there.

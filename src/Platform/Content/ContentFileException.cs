@@ -1,9 +1,10 @@
-namespace Hockey.Maps;
+namespace Platform.Content;
 
-/// <summary>A level file that breaks the format: the message names the file, the field and the rule it breaks.</summary>
-public sealed class MapFileException : Exception
+/// <summary>A content file that breaks its format: the message names the file, the field and the rule it breaks.</summary>
+public sealed class ContentFileException : Exception
 {
-    public MapFileException(string source, string field, string rule)
+    /// <summary>Creates the exception; the message reads "source: field: rule".</summary>
+    public ContentFileException(string source, string field, string rule)
         : base($"{source}: {field}: {rule}")
     {
         FilePath = source;
@@ -11,7 +12,8 @@ public sealed class MapFileException : Exception
         Rule = rule;
     }
 
-    public MapFileException(string source, string field, string rule, Exception inner)
+    /// <summary>Creates the exception with its cause; the message reads "source: field: rule".</summary>
+    public ContentFileException(string source, string field, string rule, Exception inner)
         : base($"{source}: {field}: {rule}", inner)
     {
         FilePath = source;

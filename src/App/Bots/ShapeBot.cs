@@ -1,0 +1,169 @@
+using System.Numerics;
+using Platform;
+using Platform.Input;
+using Platform.Scenes;
+using Platform.UI;
+using Shape;
+
+namespace App.Bots;
+
+/// <summary>
+/// Plays the shape game through the pointer, as a player would: it taps the prompt away, and as soon
+/// as the grid is free and the next unfilled wall stands straight ahead it paints exactly that wall's
+/// cells in one drag, one cell per frame; on the result panel it presses next (or retry).
+/// </summary>
+internal sealed class ShapeBot : IGameBot
+{
+    // Within the body's own projection range, and short of the 55 units a fired piece looks ahead.
+    private const float WallSightRange = 50f;
+
+    private static readonly Vector2 TapAt = new(0.5f, 0.35f);
+
+    private readonly Engine engine;
+    private readonly BotTally tally;
+    private readonly BotClick click = new();
+    private readonly Queue<Vector2> dragPoints = new();
+    private SceneObject? mapSeen;
+    private SceneObject? wallPainted;
+    private bool tapped;
+    private bool resultCounted;
+
+    public ShapeBot(Engine engine, int? levelsToPlay)
+    {
+        this.engine = engine;
+        tally = new BotTally(engine, levelsToPlay);
+    }
+
+    public int LevelsWon => tally.LevelsWon;
+
+    public int LevelsLost => tally.LevelsLost;
+
+    public void Fill(InputState input)
+    {
+        if (click.FinishPending(input))
+        {
+            return;
+        }
+
+        if (engine.Scene?.Name != "shape" || LevelManager.Instance is not { Exists: true } manager || manager.CurrentMap is not { } map)
+        {
+            return;
+        }
+
+        if (tally.QuitWhenDone())
+        {
+            return;
+        }
+
+        if (map != mapSeen)
+        {
+            mapSeen = map;
+            wallPainted = null;
+            tapped = false;
+            resultCounted = false;
+            dragPoints.Clear();
+        }
+
+        if (manager.IsWinShown || manager.IsFailShown)
+        {
+            OnResult(input, manager);
+        }
+        else if (dragPoints.Count > 0)
+        {
+            Drag(input);
+        }
+        else if (!tapped)
+        {
+            click.At(input, input.WindowSize * TapAt);
+            tapped = true;
+        }
+        else if (PlayerBehaviour.Instance is { armed: true } body && manager.IsGridInView && GridIsFree(manager) && WallAhead(body) is { } wall && wall != wallPainted)
+        {
+            wallPainted = wall;
+            PlanDrag(manager, wall);
+        }
+    }
+
+    private void OnResult(InputState input, LevelManager manager)
+    {
+        var won = manager.IsWinShown;
+        if (!resultCounted)
+        {
+            resultCounted = true;
+            tally.Count(won, won ? "won" : "lost, the wall was not full");
+        }
+
+        if (!tally.Finishing && manager.DrawingCanvas is { } canvas && Find(canvas, won ? "NextLevel_Button" : "Restart_Button")?.GetComponent<RectTransform>() is { } button)
+        {
+            click.On(input, button);
+        }
+    }
+
+    private void Drag(InputState input)
+    {
+        var point = dragPoints.Dequeue();
+        if (input.PointerHeld)
+        {
+            input.MovePointer(point);
+        }
+        else
+        {
+            input.PressPointer(point);
+        }
+
+        if (dragPoints.Count == 0)
+        {
+            click.ReleaseNextFrame(point);
+        }
+    }
+
+    // The cells are freed when the body enters a wall's volume; until then the filled wall still
+    // stands in front of the next one, and a painted cell cannot be painted again.
+    private static bool GridIsFree(LevelManager manager) =>
+        manager.DrawingCanvas is { } canvas && canvas.GetComponentsInChildren<WobbleButton>().All(cell => !cell.Activated);
+
+    private SceneObject? WallAhead(PlayerBehaviour body)
+    {
+        var origin = body.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        return body.Scene!.Physics.Raycast(origin, body.Transform.Forward, out var hit, WallSightRange, ShapeLayers.UnfilledWallMask)
+            ? hit.Transform.SceneObject
+            : null;
+    }
+
+    // Each cell of the wall is on the lattice the grid shares: column from the left, row from the bottom.
+    private void PlanDrag(LevelManager manager, SceneObject wall)
+    {
+        var columns = manager.CurrentLevel!.UIGridSize.X;
+        var canvas = manager.DrawingCanvas!;
+        var cells = wall.Transform.Children
+            .Where(child => child.SceneObject.CompareTag(ShapeTags.WallCell))
+            .Select(child => (Column: (int)MathF.Round(child.LocalPosition.X + (columns / 2f) - 0.5f), Row: (int)MathF.Round(child.LocalPosition.Y - 0.5f)))
+            .OrderBy(cell => cell.Row)
+            .ThenBy(cell => cell.Row % 2 == 0 ? cell.Column : -cell.Column);
+        foreach (var (column, row) in cells)
+        {
+            if (Find(canvas, $"WobbleButton{column}{row}")?.GetComponent<RectTransform>() is { } rect)
+            {
+                dragPoints.Enqueue(rect.ScreenCenter());
+            }
+        }
+    }
+
+    private static SceneObject? Find(SceneObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        foreach (var child in root.Transform.Children)
+        {
+            if (Find(child.SceneObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
