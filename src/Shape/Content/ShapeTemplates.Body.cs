@@ -9,10 +9,17 @@ namespace Shape.Content;
 public static partial class ShapeTemplates
 {
     /// <summary>
+    /// The width and depth of the body's box collider: a little inside its cube, because the pieces of
+    /// the two middle columns of an even grid start on the lines half a unit to each side of the body's
+    /// middle, and a box reaching those lines would catch their rays before any wall cell.
+    /// </summary>
+    public const float BodyBoxWidth = 0.9f;
+
+    /// <summary>
     /// The player's body, on the body layer with its origin on the floor: child 0 the unit cube (with
     /// a face on its front, so its heading reads), child 1 the reference marker (a belt round the
     /// cube), child 2 the approximation marker (a glow on the floor); a rigid body without gravity
-    /// that never tips, a unit box collider on the cube, and the boost trail.
+    /// that never tips, a box collider just inside the cube, and the boost trail.
     /// </summary>
     public static SceneObject Body()
     {
@@ -29,7 +36,7 @@ public static partial class ShapeTemplates
         rigid.UseGravity = false;
         rigid.FreezeRotation = true;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = Vector3.One;
+        box.Size = new Vector3(BodyBoxWidth, 1f, BodyBoxWidth);
         box.Center = new Vector3(0f, 0.5f, 0f);
 
         var body = root.AddComponent<PlayerBehaviour>();

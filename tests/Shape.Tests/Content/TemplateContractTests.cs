@@ -57,7 +57,8 @@ public sealed class TemplateContractTests
         Assert.Equal(new Vector3(0f, 0.5f, 0f), cube.LocalPosition);
         Assert.Equal(Vector3.One, cube.LocalScale);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), box.Center);
-        Assert.Equal(Vector3.One, box.Size);
+        Assert.Equal(1f, box.Size.Y);
+        Assert.True(box.Size.X < 1f && box.Size.Z < 1f, "the box must keep off the lattice lines the middle columns of an even grid fire along");
         Assert.False(box.IsTrigger);
         Assert.True(rigid.FreezeRotation);
         Assert.False(rigid.UseGravity);
