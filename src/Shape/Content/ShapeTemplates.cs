@@ -11,16 +11,19 @@ namespace Shape.Content;
 /// </summary>
 public static partial class ShapeTemplates
 {
-    /// <summary>The body's mass: one cell's bounce of −1 is one unit per second off its speed.</summary>
-    public const float BodyMass = 1f;
+    /// <summary>
+    /// The body's mass. With <see cref="BodyDrag"/> its speed settles at force / (mass × drag), a
+    /// little over 8 units per second for the levels' force of 9. A cell's bounce of −1 over this mass
+    /// throws it back for a moment only: the drag and the force have it running on within a tenth of a second.
+    /// </summary>
+    public const float BodyMass = 0.09f;
 
     /// <summary>
-    /// The body's drag. Its speed settles at force / (mass × drag), a tenth of the level's force,
-    /// within about a tenth of a second: back at speed at once after the contacts of a smashed wall
-    /// have stopped it, and, when the wall watch fails a level at up to about 9 units per second, at
-    /// rest before it reaches the unfilled wall's cells.
+    /// The body's drag. Its speed settles within about a tenth of a second, so it is back at speed at
+    /// once after the contacts of a smashed wall have stopped it, and, when the wall watch fails a
+    /// level at up to about 9 units per second (a force of 10), it comes to rest before the unfilled wall's cells.
     /// </summary>
-    public const float BodyDrag = 10f;
+    public const float BodyDrag = 12f;
 
     /// <summary>The colour of the body's reference marker, its belt.</summary>
     public static readonly Color ReferenceColor = new(1f, 1f, 1f);
