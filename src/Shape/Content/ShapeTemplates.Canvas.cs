@@ -2,14 +2,15 @@ using System.Numerics;
 using Platform;
 using Platform.Scenes;
 using Platform.UI;
+using Shape.Levels;
 using Shape.Stage;
 
 namespace Shape.Content;
 
 public static partial class ShapeTemplates
 {
-    /// <summary>The content zone's size in canvas units: the area a level's block of cells must fit in.</summary>
-    public static readonly Vector2 GridArea = new(1000f, 600f);
+    /// <summary>The content zone's size in canvas units: the area the level checker fits every level's block of cells in.</summary>
+    public static readonly Vector2 GridArea = new(ShapeLevelChecker.GridAreaWidth, ShapeLevelChecker.GridAreaHeight);
 
     // How far the content zone sits below the grid box's bottom edge.
     private const float ZoneDrop = 24f;

@@ -8,7 +8,7 @@ namespace Shape.Stage;
 
 /// <summary>
 /// Fills a scene with the shape game: the layers, the event hub, the input manager, the body, the
-/// camera rig, the light, the feedback and the level manager with its templates and levels.
+/// camera rig, the light, the feedback, the load log and the level manager with its templates and levels.
 /// </summary>
 public static class ShapeScene
 {
@@ -44,6 +44,7 @@ public static class ShapeScene
         var feedback = new SceneObject("Feedback");
         feedback.AddComponent<ShapeFeedback>().confetti = ShapeTemplates.Confetti();
         scene.Spawn(feedback);
+        scene.Spawn(Single<LevelLoadLog>("Level Log"));
         scene.Spawn(LevelManagerObject(levels));
     }
 
