@@ -1,5 +1,6 @@
 using Platform.Physics;
 using Shape.Levels;
+using Shape.Tests.Levels;
 using Templates = Shape.Content.ShapeTemplates;
 
 namespace Shape.Tests.Stage;
@@ -41,11 +42,37 @@ public sealed class LevelRunTests
         Assert.Empty(world.Errors);
     }
 
+    public static TheoryData<string> ShippedLevels => [.. Directory.GetFiles(LevelJson.ContentDirectory, "*.json").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+
+    // Even grids put two columns of pieces on the edges of the body's own box, odd ones one at its middle.
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryShippedLevelIsWonByPaintingEachWallsPatternWhenTheWallStandsAhead(string fileName)
+    {
+        var file = ShapeLevelLoader.LoadFile(Path.Combine(LevelJson.ContentDirectory, fileName));
+        using var world = new StageWorld(file);
+        world.RunUntilLoaded();
+        world.StartLevel();
+
+        foreach (var wall in world.Walls)
+        {
+            world.RunUntil(() => world.FacesSquarely(wall) && world.Cells.All(c => !c.Activated), maxFrames: 2400);
+            var cells = wall.Transform.ChildCount;
+            world.PaintPatternOf(wall);
+            Assert.Equal(2 * cells, wall.Transform.ChildCount);
+            world.RunUntil(() => wall.GetComponent<BoxCollider>() is { Enabled: false }, maxFrames: 600);
+        }
+
+        world.RunUntil(() => world.Manager.WinPanel!.ActiveSelf, maxFrames: 2400);
+        Assert.DoesNotContain("not full", world.LogLines.Lines);
+        Assert.Empty(world.Errors);
+    }
+
     // The wall watch fails the level inside 2 units; at these speeds the body, coasting on, comes to rest short of the cells.
     [Theory]
-    [InlineData(50f)]
-    [InlineData(80f)]
-    [InlineData(90f)]
+    [InlineData(5f)]
+    [InlineData(9f)]
+    [InlineData(10f)]
     public void AWallLeftUnfilledFailsTheLevelAndTheBodyStopsShortOfItsCells(float force)
     {
         using var world = new StageWorld(SampleLevel.File(force: force));

@@ -103,13 +103,17 @@ internal sealed class StageWorld : IDisposable
         RunFrames(1);
     }
 
-    /// <summary>True once the body runs straight at <paramref name="wall"/>, square to it and near enough for its pieces to reach.</summary>
+    /// <summary>
+    /// True once the body runs straight at <paramref name="wall"/>, square to it and near enough for its
+    /// pieces to reach. Smashing a wall on a turned leg can nudge the body a few hundredths sideways,
+    /// well inside a cell, so the line to the wall's middle may miss by a quarter unit.
+    /// </summary>
     public bool FacesSquarely(SceneObject wall)
     {
         var body = Body.Transform;
         var ahead = wall.Transform.Position - body.Position;
         var along = Vector3.Dot(ahead, body.Forward);
-        return Body.armed && along is > 0f and < 45f && (ahead - (along * body.Forward)).Length() < 0.05f && Vector3.Dot(wall.Transform.Forward, body.Forward) > 0.9999f;
+        return Body.armed && along is > 0f and < 45f && (ahead - (along * body.Forward)).Length() < 0.25f && Vector3.Dot(wall.Transform.Forward, body.Forward) > 0.9999f;
     }
 
     /// <summary>The walls of the loaded map, in file order.</summary>
