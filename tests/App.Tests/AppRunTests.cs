@@ -13,16 +13,25 @@ public sealed class AppRunTests : IDisposable
     private AppOptions Headless(int frames = 120) =>
         new() { Headless = true, Frames = frames, Seed = 1, DataDirectory = folder.File("data") };
 
-    [Theory]
-    [InlineData("menu")]
-    [InlineData("shape")]
-    public void AHeadlessRunOfAPlaceholderExitsZeroAndLogsTheSceneItStartedIn(string scene)
+    [Fact]
+    public void AHeadlessRunOfThePlaceholderMenuExitsZeroAndLogsTheSceneItStartedIn()
     {
-        var exitCode = AppRun.Run(Headless() with { Scene = scene });
+        var exitCode = AppRun.Run(Headless() with { Scene = "menu" });
 
         Assert.Equal(0, exitCode);
         var log = File.ReadAllText(Path.Combine(folder.File("data"), "engine.log"));
-        Assert.StartsWith(scene + ": placeholder scene", log, StringComparison.Ordinal);
+        Assert.StartsWith("menu: placeholder scene", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AHeadlessRunOfTheShapeGameLoadsItsFirstLevelWithoutAFault()
+    {
+        var exitCode = AppRun.Run(Headless() with { Scene = "shape" });
+
+        Assert.Equal(0, exitCode);
+        var log = File.ReadAllLines(Path.Combine(folder.File("data"), "engine.log"));
+        Assert.Contains("shape: level 1 \"First Wall\" loads", log);
+        Assert.DoesNotContain(log, line => line.StartsWith("Exception", StringComparison.Ordinal));
     }
 
     [Fact]
