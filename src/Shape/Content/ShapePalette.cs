@@ -18,6 +18,9 @@ internal static class ShapePalette
     /// <summary>The fail panel's accent.</summary>
     public static readonly Color Fail = new(1f, 0.45f, 0.2f);
 
+    /// <summary>The light tray behind the grid, against which the dark unpainted cells and the bright painted ones both read.</summary>
+    public static readonly Color Tray = new(0.9f, 0.93f, 1f, 0.92f);
+
     /// <summary>The star counter's gold.</summary>
     public static readonly Color Gold = new(1f, 0.82f, 0.22f);
 
@@ -36,11 +39,12 @@ internal static class ShapePalette
     public static Material BodyHalo { get; } = new("body halo", ShaderKind.Unlit) { Color = new Color(1f, 1f, 1f, 0.35f) };
 
     /// <summary>The shell the body wears while boosted.</summary>
-    public static Material BoostShell { get; } = new("boost shell", ShaderKind.Unlit) { Color = new Color(1f, 0.85f, 0.3f, 0.35f) };
+    public static Material BoostShell { get; } = new("boost shell", ShaderKind.Unlit) { Color = new Color(1f, 1f, 0.8f, 0.4f) };
 
-    public static Material WallCell { get; } = Lit("wall cell", new Color(0.55f, 0.45f, 0.95f));
+    /// <summary>Dark like an unpainted grid cell, so painting a cell reads as painting the wall; every level's painted colour is bright against it.</summary>
+    public static Material WallCell { get; } = Lit("wall cell", new Color(0.24f, 0.26f, 0.4f));
 
-    public static Material WallFrame { get; } = Lit("wall frame", new Color(0.2f, 0.24f, 0.4f));
+    public static Material WallFrame { get; } = Lit("wall frame", new Color(0.95f, 0.96f, 1f));
 
     /// <summary>The faint plate that shows a wall's whole lattice, holes included.</summary>
     public static Material WallBackdrop { get; } = new("wall backdrop", ShaderKind.Unlit) { Color = new Color(0.2f, 0.24f, 0.4f, 0.18f) };
@@ -64,7 +68,7 @@ internal static class ShapePalette
 
     public static Material Rock { get; } = Lit("rock", new Color(0.62f, 0.64f, 0.7f));
 
-    public static Material GatePost { get; } = Lit("gate post", new Color(0.95f, 0.95f, 0.97f));
+    public static Material GatePost { get; } = Lit("gate post", new Color(0.92f, 0.26f, 0.3f));
 
     public static Material CheckerDark { get; } = Lit("checker dark", new Color(0.1f, 0.1f, 0.14f));
 

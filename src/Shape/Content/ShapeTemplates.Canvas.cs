@@ -51,7 +51,7 @@ public static partial class ShapeTemplates
         zone.AnchoredPosition = new Vector2(0f, -ZoneDrop);
         // The zone's first child, so the cells built after it draw over it.
         var tray = UIElements.Stretched(zone.SceneObject, "tray");
-        UIElements.AddImage(tray, Sprite.RoundedSquare, ShapePalette.Ink.WithAlpha(0.55f)).RaycastTarget = false;
+        UIElements.AddImage(tray, Sprite.RoundedSquare, ShapePalette.Tray).RaycastTarget = false;
         tray.AddComponent<GridTray>().zone = zone;
         builder.ContentZone = zone;
         builder.WobbleButtonPrefab = Cell();
