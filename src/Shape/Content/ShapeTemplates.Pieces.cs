@@ -101,4 +101,20 @@ public static partial class ShapeTemplates
         ];
         return root;
     }
+
+    /// <summary>The burst a smashed wall throws out: its colours are set to the level's at each smash, and it plays then.</summary>
+    public static SceneObject WallShatter()
+    {
+        var root = new SceneObject("wall shatter");
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.Count = 70;
+        burst.Speed = 7f;
+        burst.SpeedJitter = 0.5f;
+        burst.Spread = 180f;
+        burst.Lifetime = 1.1f;
+        burst.Gravity = 8f;
+        burst.Size = 0.2f;
+        burst.PlayOnShow = false;
+        return root;
+    }
 }

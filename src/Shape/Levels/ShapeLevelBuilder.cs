@@ -9,6 +9,9 @@ namespace Shape.Levels;
 /// <summary>Turns checked level files into the levels the level manager plays, each with its map, wall cell and piece templates.</summary>
 public static class ShapeLevelBuilder
 {
+    /// <summary>The most opaque the passing colour is, whatever the file says.</summary>
+    public const float PassFlashAlpha = 0.6f;
+
     /// <summary>How cloudy every level's sky is.</summary>
     public const float SkyClouds = 0.35f;
 
@@ -46,7 +49,8 @@ public static class ShapeLevelBuilder
             PieceNumber = file.PieceNumber,
             ReferencePrefab = ShapeTemplates.ReferencePiece(file.ClickedColor),
             ApproximationColor = ShapeTemplates.Translucent(file.ApproximationColor),
-            PassingColor = file.PassingColor,
+            // The wall's copy in this colour grows and fades as the body breaks through; a little see-through, it reads as a flash.
+            PassingColor = file.PassingColor.WithAlpha(MathF.Min(file.PassingColor.A, PassFlashAlpha)),
             ObstacleList = [.. file.Layouts.Select(rows => new LevelManager.GridMap { Row = [.. rows] })],
         };
     }

@@ -1,25 +1,33 @@
+using System.Numerics;
+using Platform;
 using Platform.Audio;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Shape.Stage;
 
 /// <summary>
 /// The shape game's cues, taken from what the game does rather than wired into its actors: a chime
-/// when a wall fills, a whoosh as the body smashes through it, the fanfare and a burst of confetti
-/// when the level ends at the finish, and a sting when the fail panel shows. The cells bring their
-/// own pop, spark and haptic pattern; a missed piece its own burst.
+/// when a wall fills; as the body smashes through it, a whoosh and a burst in the painted colour,
+/// with what is left of the wall gone so that only its fading copy in the passing colour shows; the
+/// fanfare and a burst of confetti when the level ends at the finish, and a sting when the fail
+/// panel shows. The cells bring their own pop, spark and haptic pattern; a missed piece its own burst.
 /// </summary>
 public sealed class ShapeFeedback : Component
 {
     private const float ChimeStep = 0.08f;
     private const float ConfettiLifeSeconds = 4f;
+    private const float ShatterLifeSeconds = 3f;
 
     private readonly HashSet<SceneObject> filled = [];
     private readonly HashSet<SceneObject> smashed = [];
 
     /// <summary>Thrown up round the body when the level ends at the finish.</summary>
     public SceneObject? confetti;
+
+    /// <summary>Thrown out of a wall as the body smashes through it, in the level's painted colour.</summary>
+    public SceneObject? shatter;
 
     [RuntimeState]
     private AudioSource? voice;
@@ -91,8 +99,34 @@ public sealed class ShapeFeedback : Component
             if (filled.Contains(wall) && wall.GetComponent<BoxCollider>() is { Enabled: false } && smashed.Add(wall))
             {
                 Play(AudioClips.Whoosh, 1f, 1f);
+                Shatter(wall);
             }
         }
+    }
+
+    // The cells the body broke fly on by themselves; the rest of the wall and the pieces stuck in it
+    // would stand on in the road behind the pass effect's copy of them.
+    private void Shatter(SceneObject wall)
+    {
+        foreach (var part in wall.Transform.Children)
+        {
+            part.SceneObject.SetActive(false);
+        }
+
+        if (shatter is null || LevelManager.Instance?.CurrentLevel is not { } level)
+        {
+            return;
+        }
+
+        var middle = wall.Transform.Position + new Vector3(0f, level.UIGridSize.Y / 2f, 0f);
+        var burst = Scene.Clone(shatter, middle, wall.Transform.Rotation);
+        if (burst.GetComponent<ParticleBurst>() is { } sparks)
+        {
+            sparks.Colors = [level.ClickedColor, Color.Lerp(level.ClickedColor, Color.White, 0.5f), level.PassingColor.WithAlpha(1f)];
+            sparks.Play();
+        }
+
+        burst.Destroy(ShatterLifeSeconds);
     }
 
     private void OnLevelEnd()

@@ -42,7 +42,9 @@ public static class ShapeScene
         AddCameraRig(scene, body.Transform);
         AddSun(scene);
         var feedback = new SceneObject("Feedback");
-        feedback.AddComponent<ShapeFeedback>().confetti = ShapeTemplates.Confetti();
+        var cues = feedback.AddComponent<ShapeFeedback>();
+        cues.confetti = ShapeTemplates.Confetti();
+        cues.shatter = ShapeTemplates.WallShatter();
         scene.Spawn(feedback);
         scene.Spawn(Single<LevelLoadLog>("Level Log"));
         scene.Spawn(LevelManagerObject(levels));
@@ -106,10 +108,11 @@ public static class ShapeScene
 
     private static void AddSun(Scene scene)
     {
+        // Low and from behind the start, so the faces the camera sees of walls and pieces stand in the light.
         var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
-        sun.AddComponent<DirectionalLight>().Intensity = 1f;
-        scene.Rendering.AmbientColor = new Color(0.5f, 0.55f, 0.66f);
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.45f, 0.7f, 0f);
+        sun.AddComponent<DirectionalLight>().Intensity = 1.05f;
+        scene.Rendering.AmbientColor = new Color(0.55f, 0.6f, 0.7f);
         scene.Rendering.ShadowFloorHeight = 0f;
     }
 

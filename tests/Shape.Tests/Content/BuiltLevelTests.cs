@@ -22,7 +22,8 @@ public sealed class BuiltLevelTests
         Assert.Equal(File.Name, level.name);
         Assert.Equal(new Vector2(3f, 3f), level.UIGridSize);
         Assert.Equal((File.ButtonSize, File.Margin), (level.ButtonSize, level.Margin));
-        Assert.Equal((File.ClickedColor, File.NonClickedColor, File.PassingColor), (level.ClickedColor, level.NonClickedColor, level.PassingColor));
+        Assert.Equal((File.ClickedColor, File.NonClickedColor), (level.ClickedColor, level.NonClickedColor));
+        Assert.Equal(File.PassingColor.WithAlpha(ShapeLevelBuilder.PassFlashAlpha), level.PassingColor);
         Assert.Equal((File.Force, File.PieceNumber), (level.Force, level.PieceNumber));
         Assert.Equal(Templates.Translucent(File.ApproximationColor), level.ApproximationColor);
         Assert.Equal(Sprite.RoundedSquare, level.ButtonImage);

@@ -71,6 +71,30 @@ public sealed class FeedbackTests
         Assert.False(trail.IsShowing);
     }
 
+    // The pass effect's copy grows and fades in the passing colour; the real wall must not stand on behind it.
+    [Fact]
+    public void SmashingAWallLeavesOnlyItsFadingCopyAndABurstInThePaintedColour()
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+        world.StartLevel();
+        var wall = world.Walls[0];
+        world.RunUntil(() => world.FacesSquarely(wall));
+        world.PaintPatternOf(wall);
+
+        world.RunUntil(() => wall.GetComponent<Platform.Physics.BoxCollider>() is { Enabled: false }, maxFrames: 600);
+        world.RunFrames(1);
+
+        Assert.All(wall.Transform.Children, part => Assert.False(part.SceneObject.ActiveInHierarchy));
+        var burst = world.Scene.FindComponents<ParticleBurst>().Single(b => b.SceneObject.Name.StartsWith("wall shatter", StringComparison.Ordinal));
+        Assert.True(burst.AliveCount > 0);
+        Assert.Equal(SampleLevel.Painted, burst.Colors[0]);
+        Assert.True(world.Manager.CurrentLevel!.PassingColor.A < 1f, "the pass effect's copy must be see-through");
+
+        world.RunSeconds(4f);
+        Assert.False(burst.SceneObject.Exists);
+    }
+
     [Fact]
     public void FinishingThrowsConfettiThatClearsAwayAfterAFewSeconds()
     {
