@@ -80,9 +80,9 @@ public static partial class ShapeTemplates
         burst.Count = 0;
         burst.Speed = 3f;
         burst.Spread = 35f;
-        burst.Lifetime = 0.5f;
+        burst.Lifetime = 0.35f;
         burst.Gravity = 0f;
-        burst.Size = 0.16f;
+        burst.Size = 0.1f;
         burst.Colors = [new(1f, 0.85f, 0.3f), new(1f, 0.6f, 0.2f), new(1f, 1f, 0.75f)];
         var trail = root.AddComponent<BoostTrail>();
         trail.shell = shell;

@@ -23,7 +23,7 @@ public sealed class BoostTrail : Component
     public ParticleBurst? sparks;
 
     /// <summary>Sparks per second while boosted.</summary>
-    public float sparksPerSecond = 60f;
+    public float sparksPerSecond = 45f;
 
     [RuntimeState]
     private PlayerBehaviour? body;
