@@ -46,8 +46,8 @@ internal static class ShapePalette
 
     public static Material WallFrame { get; } = Lit("wall frame", new Color(0.95f, 0.96f, 1f));
 
-    /// <summary>The faint plate that shows a wall's whole lattice, holes included.</summary>
-    public static Material WallBackdrop { get; } = new("wall backdrop", ShaderKind.Unlit) { Color = new Color(0.2f, 0.24f, 0.4f, 0.18f) };
+    /// <summary>The milky pane behind a wall's cells: the holes read as empty places of the lattice, as on the grid's tray, and the road beyond stays faint.</summary>
+    public static Material WallBackdrop { get; } = new("wall backdrop", ShaderKind.Unlit) { Color = new Color(0.92f, 0.95f, 1f, 0.55f) };
 
     /// <summary>The line on the road before each wall: past it, a wall still not full fails the level.</summary>
     public static Material Warning { get; } = Lit("warning line", new Color(0.95f, 0.28f, 0.25f));

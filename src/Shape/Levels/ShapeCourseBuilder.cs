@@ -4,6 +4,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scenes;
 using Shape.Content;
+using Shape.Stage;
 
 namespace Shape.Levels;
 
@@ -32,6 +33,9 @@ public sealed partial class ShapeCourseBuilder
 
     /// <summary>How deep a wall's volume is.</summary>
     public const float WallVolumeDepth = 0.5f;
+
+    // Just behind the back faces of the cells, in front of the wall's volume.
+    private const float PaneBehind = 0.5f;
 
     /// <summary>How far before a wall the line on the road lies: a wall still not full when the body crosses it fails the level.</summary>
     public const float WarningDistance = 2f;
@@ -79,12 +83,13 @@ public sealed partial class ShapeCourseBuilder
             volume.IsTrigger = true;
             volume.Size = new Vector3(file.Columns, file.Rows, WallVolumeDepth);
             volume.Center = new Vector3(0f, file.Rows / 2f, WallVolumeOffset);
-            AddWallFrame(Placed("wall frame " + Number(i), frames, placement.Position, placement.Rotation));
+            AddWallFrame(Placed("wall frame " + Number(i), frames, placement.Position, placement.Rotation), wall);
         }
     }
 
-    // The frame outlines the wall's whole lattice, so a hole at its edge reads as a hole.
-    private void AddWallFrame(SceneObject frame)
+    // The frame outlines the wall's whole lattice and a pane fills it behind the cells, so every hole
+    // reads as a hole; the pane goes when the body breaks through.
+    private void AddWallFrame(SceneObject frame, SceneObject wall)
     {
         const float bar = 0.22f;
         const float depth = 0.5f;
@@ -95,6 +100,11 @@ public sealed partial class ShapeCourseBuilder
         ModelBuilder.AddPart(frame, "right post", Mesh.Box, material, new Vector3(side, (height + bar) / 2f, 0f), new Vector3(bar, height + bar, depth));
         ModelBuilder.AddPart(frame, "top bar", Mesh.Box, material, new Vector3(0f, height + (bar / 2f), 0f), new Vector3(width + (2f * bar), bar, depth));
         ModelBuilder.AddPart(frame, "warning line", Mesh.Plane, ShapePalette.Warning, new Vector3(0f, LineLift, -WarningDistance), new Vector3(RoadWidth - 0.8f, 1f, 0.35f));
+        var pane = ModelBuilder.AddPart(frame, "pane", Mesh.Box, ShapePalette.WallBackdrop, new Vector3(0f, height / 2f, PaneBehind), new Vector3(width, height, 0.04f));
+        pane.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var dressing = frame.AddComponent<WallDressing>();
+        dressing.wall = wall;
+        dressing.pane = pane;
     }
 
     private void AddCorners()

@@ -86,6 +86,8 @@ public sealed class FeedbackTests
         world.RunFrames(1);
 
         Assert.All(wall.Transform.Children, part => Assert.False(part.SceneObject.ActiveInHierarchy));
+        Assert.False(world.Map.GetComponentsInChildren<WallDressing>().Single(d => d.wall == wall).pane!.ActiveSelf);
+        Assert.True(world.Map.GetComponentsInChildren<WallDressing>().Single(d => d.wall == world.Walls[1]).pane!.ActiveSelf);
         var burst = world.Scene.FindComponents<ParticleBurst>().Single(b => b.SceneObject.Name.StartsWith("wall shatter", StringComparison.Ordinal));
         Assert.True(burst.AliveCount > 0);
         Assert.Equal(SampleLevel.Painted, burst.Colors[0]);
