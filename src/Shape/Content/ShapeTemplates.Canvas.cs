@@ -9,6 +9,9 @@ namespace Shape.Content;
 
 public static partial class ShapeTemplates
 {
+    /// <summary>The line over the grid until its first cell is painted.</summary>
+    public const string GridHintLine = "Paint the wall's shape here";
+
     /// <summary>The content zone's size in canvas units: the area the level checker fits every level's block of cells in.</summary>
     public static readonly Vector2 GridArea = new(ShapeLevelChecker.GridAreaWidth, ShapeLevelChecker.GridAreaHeight);
 
@@ -53,6 +56,9 @@ public static partial class ShapeTemplates
         var tray = UIElements.Stretched(zone.SceneObject, "tray");
         UIElements.AddImage(tray, Sprite.RoundedSquare, ShapePalette.Tray).RaycastTarget = false;
         tray.AddComponent<GridTray>().zone = zone;
+        var hint = UIElements.Element(tray, "Grid_Hint", Top, Bottom, new Vector2(0f, 14f), new Vector2(900f, 60f));
+        UIElements.AddText(hint, GridHintLine, 46, Color.White, ShapePalette.Ink).Enabled = false;
+        hint.AddComponent<GridHint>().zone = zone;
         builder.ContentZone = zone;
         builder.WobbleButtonPrefab = Cell();
         builder.PaddingX = 20f;

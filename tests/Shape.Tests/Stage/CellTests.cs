@@ -104,6 +104,30 @@ public sealed class CellTests
         Assert.True(StageWorld.ScreenRect(cell.GetComponent<RectTransform>()!).High.Y <= 0f, "the cell went down with the grid");
     }
 
+    [Fact]
+    public void TheHintOverTheGridShowsOnceTheGridIsInViewAndGoesAtTheFirstPaint()
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+        world.RunFrames(1);
+        var hint = world.Manager.WobbleCanvas!.GetComponentInChildren<GridHint>()!;
+        Assert.False(hint.IsShowing);
+
+        world.StartLevel();
+        world.RunFrames(1);
+        Assert.True(hint.IsShowing);
+        Assert.True(StageWorld.ScreenRect(hint.GetComponent<RectTransform>()!).High.Y < 960f);
+
+        world.Pointer.Press(world.CentreOf("WobbleButton00"));
+        world.Pointer.Release();
+        world.RunFrames(3);
+        Assert.False(hint.IsShowing);
+
+        EventManager.Instance!.ReleaseButtons();
+        world.RunFrames(3);
+        Assert.False(hint.IsShowing);
+    }
+
     private static StageWorld Started(Vector2 window)
     {
         var world = new StageWorld(window);

@@ -1,0 +1,31 @@
+using Platform.Scenes;
+using Platform.UI;
+
+namespace Shape.Stage;
+
+/// <summary>
+/// The line over the drawing grid that says what to do with it: shown while the grid stands in view
+/// and none of its cells has been painted yet, so it leaves as soon as the player has the idea.
+/// </summary>
+public sealed class GridHint : Component
+{
+    /// <summary>The content zone whose cells are watched.</summary>
+    public RectTransform? zone;
+
+    [RuntimeState]
+    private bool painted;
+
+    /// <summary>True while the hint shows.</summary>
+    public bool IsShowing => GetComponent<Text>() is { Enabled: true };
+
+    protected override void OnAfterFrame()
+    {
+        if (GetComponent<Text>() is not { } text || zone is null)
+        {
+            return;
+        }
+
+        painted = painted || zone.SceneObject.GetComponentsInChildren<WobbleButton>().Exists(cell => cell.Activated);
+        text.Enabled = !painted && LevelManager.Instance is { IsGridInView: true };
+    }
+}
