@@ -25,7 +25,20 @@ public sealed class GridHint : Component
             return;
         }
 
-        painted = painted || zone.SceneObject.GetComponentsInChildren<WobbleButton>().Exists(cell => cell.Activated);
+        painted = painted || AnyPainted(zone.Transform);
         text.Enabled = !painted && LevelManager.Instance is { IsGridInView: true };
+    }
+
+    private static bool AnyPainted(Transform zone)
+    {
+        foreach (var child in zone.Children)
+        {
+            if (child.SceneObject.GetComponent<WobbleButton>() is { Activated: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -26,13 +26,14 @@ public sealed class GridTray : Component
             return;
         }
 
-        var cells = zone.SceneObject.GetComponentsInChildren<WobbleButton>();
-        if (cells.Count == fittedTo)
+        // The builder only ever adds cells, all in one go, so the zone's child count tells when to fit again.
+        if (zone.Transform.ChildCount == fittedTo)
         {
             return;
         }
 
-        fittedTo = cells.Count;
+        fittedTo = zone.Transform.ChildCount;
+        var cells = zone.SceneObject.GetComponentsInChildren<WobbleButton>();
         image.Enabled = cells.Count > 0;
         if (cells.Count == 0)
         {
