@@ -7,14 +7,18 @@ namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // A ray whose origin lies on a collider's surface meets it at once; it counts as starting inside.
+    private const float SurfaceTolerance = 1e-4f;
+
     private DynamicTree.RayCastFilterPre? rayFilter;
     private int rayMask;
     private JVector rayOrigin;
+    private JVector rayDirection;
 
     /// <summary>
     /// Casts a ray and returns the nearest collider it meets within <paramref name="maxDistance"/> on
     /// the layers of <paramref name="layerMask"/>. Trigger volumes are hit too; a collider the ray
-    /// starts inside is not. Transforms moved since the last step are taken into account.
+    /// starts inside, or on the surface of, is not. Transforms moved since the last step are taken into account.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
@@ -60,6 +64,7 @@ public sealed partial class PhysicsWorld
 
         rayMask = layerMask;
         rayOrigin = origin.ToJitter();
+        rayDirection = unit.ToJitter();
         rayFilter ??= AcceptsRayCandidate;
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         var found = false;
@@ -98,7 +103,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 if (NarrowPhase.RayCast(shape, orientation, position, rayOrigin, unit.ToJitter(), out var lambda, out var normal)
-                    && lambda > 0f && lambda < limit)
+                    && lambda > SurfaceTolerance && lambda < limit)
                 {
                     hit = new RaycastHit(collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
                     limit = lambda;
@@ -123,6 +128,11 @@ public sealed partial class PhysicsWorld
 
         var body = shape.RigidBody;
         var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
-        return !NarrowPhase.PointTest(shape, orientation, body.Position, rayOrigin);
+        if (NarrowPhase.PointTest(shape, orientation, body.Position, rayOrigin))
+        {
+            return false;
+        }
+
+        return !NarrowPhase.RayCast(shape, body.Orientation, body.Position, rayOrigin, rayDirection, out var lambda, out _) || lambda > SurfaceTolerance;
     }
 }

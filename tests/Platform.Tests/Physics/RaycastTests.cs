@@ -46,17 +46,27 @@ public sealed class RaycastTests
         Assert.Equal(expected, found ? hit.SceneObject.Name : null);
     }
 
-    [Fact]
-    public void ARayThatStartsInsideABoxIgnoresThatBox()
+    public static TheoryData<string, Vector3, Vector3> StartsInOrOnTheBox => new()
+    {
+        // what is tested, origin, direction; the box spans -1..1 on every axis
+        { "from its middle", Vector3.Zero, Vector3.UnitZ },
+        { "from a face, along it", new Vector3(-1f, 0f, 0f), Vector3.UnitZ },
+        { "from an edge, along it", new Vector3(-1f, -1f, 0f), Vector3.UnitZ },
+        { "from a face, away from it", new Vector3(0f, 0f, 1f), Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartsInOrOnTheBox))]
+    public void ARayThatStartsInsideABoxOrOnItsSurfaceIgnoresThatBox(string what, Vector3 origin, Vector3 direction)
     {
         using var physics = new PhysicsScene();
         physics.Box("around", Vector3.Zero, new Vector3(2f, 2f, 2f));
-        physics.Box("ahead", new Vector3(0f, 0f, 5f));
+        physics.Box("ahead", new Vector3(origin.X, origin.Y, 5f), new Vector3(3f, 3f, 1f));
 
-        Assert.True(physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(physics.Physics.Raycast(origin, direction, out var hit), what);
 
         Assert.Equal("ahead", hit.SceneObject.Name);
-        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Equal(4.5f - origin.Z, hit.Distance, 3);
     }
 
     [Fact]
