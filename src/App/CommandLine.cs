@@ -22,7 +22,7 @@ internal static class CommandLine
           --fullscreen               start in fullscreen; F11 toggles it
           --autoplay                 with --scene hockey or shape: a bot plays through the pointer and presses next or retry
           --levels N                 with --autoplay, quit once N levels have ended; exit code 3 if any was lost
-          --content DIR              folder that holds hockey/ with the level files (default: content beside the app)
+          --content DIR              folder that holds hockey/ and shape/ with the level files (default: content beside the app)
           --help                     show this text
         """;
 
