@@ -27,7 +27,7 @@ public sealed class CourseRunTests
         Assert.True(body.armed);
         Assert.Equal(Force, AccelerationOver(world, rigid, frames: 30), 0.5f);
 
-        Paint(world, "WobbleButton00", "WobbleButton01", "WobbleButton11", "WobbleButton10", "WobbleButton20", "WobbleButton21");
+        world.PaintInOneDrag("WobbleButton00", "WobbleButton01", "WobbleButton11", "WobbleButton10", "WobbleButton20", "WobbleButton21");
 
         Assert.Equal(6, world.LogLines.Lines.Count(l => l == "Mold detected."));
         Assert.Single(world.LogLines.Lines, "My childCount is 6 and now 12");
@@ -83,7 +83,7 @@ public sealed class CourseRunTests
         var piece = PlayerBehaviour.Instance!.selfPool[0];
         var last = Vector3.Zero;
 
-        Paint(world, "WobbleButton10");
+        world.PaintInOneDrag("WobbleButton10");
         world.RunUntil(() =>
         {
             if (piece.Exists)
@@ -128,18 +128,6 @@ public sealed class CourseRunTests
         return world;
     }
 
-    /// <summary>Drags a held pointer across the named cells, one cell per frame, and lets go.</summary>
-    private static void Paint(ShapeWorld world, params string[] cells)
-    {
-        world.Pointer.Press(world.CentreOf(cells[0]));
-        foreach (var cell in cells.Skip(1))
-        {
-            world.Pointer.MoveTo(world.CentreOf(cell));
-        }
-
-        world.Pointer.Release();
-        world.RunFrames(cells.Length + 1);
-    }
 
     /// <summary>The body's forward acceleration over a number of frames, from the physics steps those frames ran.</summary>
     private static float AccelerationOver(ShapeWorld world, Platform.Physics.RigidBody rigid, int frames)

@@ -22,7 +22,7 @@ public sealed class WallPreviewAndPassTests
         Assert.True(body.referenceParent!.SceneObject.ActiveSelf);
         Assert.True(body.approximationParent!.SceneObject.ActiveSelf);
 
-        Paint(world, "WobbleButton21");
+        world.PaintInOneDrag("WobbleButton21");
 
         // Column 2, row 1 of three columns: one unit right of the middle, in the upper row, on the wall's face.
         var marker = body.referencePool[0];
@@ -74,7 +74,7 @@ public sealed class WallPreviewAndPassTests
 
     private static void FillTheRestAndRunPast(ShapeWorld world, params string[] cells)
     {
-        Paint(world, cells);
+        world.PaintInOneDrag(cells);
         world.RunUntil(() => PlayerBehaviour.Instance!.Transform.Position.Z > Course.WallZ + 1.5f, maxFrames: 600);
         world.RunFrames(2);
     }
@@ -90,15 +90,4 @@ public sealed class WallPreviewAndPassTests
         return world;
     }
 
-    private static void Paint(ShapeWorld world, params string[] cells)
-    {
-        world.Pointer.Press(world.CentreOf(cells[0]));
-        foreach (var cell in cells.Skip(1))
-        {
-            world.Pointer.MoveTo(world.CentreOf(cell));
-        }
-
-        world.Pointer.Release();
-        world.RunFrames(cells.Length + 1);
-    }
 }

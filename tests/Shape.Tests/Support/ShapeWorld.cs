@@ -96,6 +96,19 @@ internal sealed class ShapeWorld : IDisposable
     /// <summary>Where the middle of a cell shows on screen.</summary>
     public Vector2 CentreOf(string cellName) => Cell(cellName).GetComponent<RectTransform>()!.ScreenCenter();
 
+    /// <summary>Drags a held pointer across the named cells of the current canvas, one cell per frame, and lets go.</summary>
+    public void PaintInOneDrag(params string[] cells)
+    {
+        Pointer.Press(CentreOf(cells[0]));
+        foreach (var cell in cells.Skip(1))
+        {
+            Pointer.MoveTo(CentreOf(cell));
+        }
+
+        Pointer.Release();
+        RunFrames(cells.Length + 1);
+    }
+
     /// <summary>What the text on the current canvas's element named <paramref name="name"/> says.</summary>
     public string TextOf(string name) => Find(Manager.WobbleCanvas!, name).GetComponent<Text>()!.Content;
 
