@@ -33,7 +33,14 @@ public sealed partial class LevelManager
         LevelNameText!.Content = level.name;
         CreateObstacles(level);
         EventManager.Instance!.UpdateButtons(level.ButtonImage, level.ClickedColor, level.NonClickedColor);
-        Scene.Clone(TapToPlayCanvas!);
+        // A level loaded again before its prompt was tapped (a retry from the pause menu) keeps one
+        // prompt, so one tap starts it once.
+        if (SceneObject.IsAlive(prompt))
+        {
+            prompt.Destroy();
+        }
+
+        prompt = Scene.Clone(TapToPlayCanvas!);
     }
 
     /// <summary>The first direct child of <paramref name="obj"/> named <paramref name="childName"/>, else its first child.</summary>

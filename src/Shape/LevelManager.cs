@@ -50,6 +50,10 @@ public sealed partial class LevelManager : Component
     [RuntimeState]
     internal Image? CanvasStarImage;
 
+    /// <summary>The tap-to-play prompt of the latest load, until it removes itself.</summary>
+    [RuntimeState]
+    internal SceneObject? prompt;
+
     /// <summary>Shows <paramref name="x"/> pieces left on the star counter.</summary>
     public void UpdateStarNumber(int x) => StarCountText!.Content = x.ToString(CultureInfo.InvariantCulture);
 

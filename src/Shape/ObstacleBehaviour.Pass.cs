@@ -41,8 +41,11 @@ public sealed partial class ObstacleBehaviour
         }
 
         hologram.Destroy(HologramSeconds);
-        StartRoutine(ScaleAnimation(hologram.Transform));
-        StartRoutine(FadeOutAnimation(color, materials));
+        // The copy animates itself: the wall goes with its map when the level is restarted or left,
+        // and its Routines with it, which would freeze the copy half grown until it is destroyed.
+        var copy = hologram.GetComponent<ObstacleBehaviour>()!;
+        copy.StartRoutine(copy.ScaleAnimation(hologram.Transform));
+        copy.StartRoutine(FadeOutAnimation(color, materials));
     }
 
     private IEnumerator ScaleAnimation(Transform hologramTransform)

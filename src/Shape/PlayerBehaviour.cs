@@ -98,12 +98,16 @@ public sealed partial class PlayerBehaviour : Component
     /// <summary>The body of the running scene, set when it is created; null before that.</summary>
     public static PlayerBehaviour? Instance { get; private set; }
 
-    /// <summary>Prepares the body for a level: at <paramref name="pos"/>, facing +z, stopped, unarmed, with <paramref name="pnumber"/> pieces in each pool.</summary>
+    /// <summary>Prepares the body for a level: at <paramref name="pos"/>, facing +z, stopped, unarmed, out of any turn, with <paramref name="pnumber"/> pieces in each pool.</summary>
     public void ResetPlayer(Vector3 pos, SceneObject? piecePrefab, SceneObject? referencePrefab, Color approxColor, Color passColor, int pnumber, float forceInfo)
     {
+        // A level restarted in the middle of a corner would otherwise finish that turn around the old
+        // corner and set the body running again before the tap.
+        StopAllRoutines();
+        _myRigid!.IsKinematic = false;
         targetTurnAxis = axis.z;
         armed = false;
-        _myRigid!.Velocity = Vector3.Zero;
+        _myRigid.Velocity = Vector3.Zero;
         PieceNumber = pnumber;
         Transform.SetPose(pos, EulerAngles.ToQuaternion(Vector3.Zero));
         PiecePrefab = piecePrefab;
