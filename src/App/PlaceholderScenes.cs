@@ -8,7 +8,7 @@ namespace App;
 
 /// <summary>
 /// The scenes not built yet: a sky, a lit turning showcase on the ice, and a card that says what the
-/// scene will be; the menu's card also has a button into the hockey game.
+/// scene will be; the menu's card also has a button into each game.
 /// </summary>
 internal static class PlaceholderScenes
 {
@@ -31,10 +31,11 @@ internal static class PlaceholderScenes
         scene.Rendering.ShadowFloorHeight = 0f;
         AddCameraAndLight(scene);
         AddShowcase(scene);
-        var canvas = AddCard(scene, scene.Name == "menu" ? "the shape game is on its way" : $"{scene.Name}: coming soon");
+        var canvas = AddCard(scene, scene.Name == "menu" ? "pick a game" : $"{scene.Name}: coming soon");
         if (scene.Name == "menu")
         {
-            UIElements.Button(canvas, "Hockey_Button", "PLAY HOCKEY", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(640f, 170f), new Color(0.2f, 0.55f, 0.95f), Color.White, () => openScene("hockey"));
+            UIElements.Button(canvas, "Hockey_Button", "PLAY HOCKEY", new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(640f, 170f), new Color(0.2f, 0.55f, 0.95f), Color.White, () => openScene("hockey"));
+            UIElements.Button(canvas, "Shape_Button", "PLAY SHAPE", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(640f, 170f), new Color(1f, 0.54f, 0.12f), Color.White, () => openScene("shape"));
         }
     }
 

@@ -24,7 +24,6 @@ internal sealed class ShapeBot : IGameBot
     private readonly BotClick click = new();
     private readonly Queue<Vector2> dragPoints = new();
     private SceneObject? mapSeen;
-    private SceneObject? wallPainted;
     private bool tapped;
     private bool resultCounted;
 
@@ -58,7 +57,6 @@ internal sealed class ShapeBot : IGameBot
         if (map != mapSeen)
         {
             mapSeen = map;
-            wallPainted = null;
             tapped = false;
             resultCounted = false;
             dragPoints.Clear();
@@ -77,9 +75,9 @@ internal sealed class ShapeBot : IGameBot
             click.At(input, input.WindowSize * TapAt);
             tapped = true;
         }
-        else if (PlayerBehaviour.Instance is { armed: true } body && manager.IsGridInView && GridIsFree(manager) && WallAhead(body) is { } wall && wall != wallPainted)
+        else if (PlayerBehaviour.Instance is { armed: true } body && manager.IsGridInView && GridIsFree(manager) && WallAhead(body) is { } wall)
         {
-            wallPainted = wall;
+            // Painting keeps the grid from being free until the body passes this wall, so each wall is painted once.
             PlanDrag(manager, wall);
         }
     }

@@ -29,7 +29,7 @@ public static partial class ShapeTemplates
     public const string IdleState = "Idle";
 
     /// <summary>The haptic pattern a paint plays: one crisp tap, then a softer one.</summary>
-    public const string CellHapticPattern = """{"Version":1,"Pattern":[{"Event":{"Time":0.0,"EventType":"HapticTransient","EventParameters":[{"ParameterID":"HapticIntensity","ParameterValue":0.7},{"ParameterID":"HapticSharpness","ParameterValue":0.6}]}},{"Event":{"Time":0.08,"EventType":"HapticTransient","EventParameters":[{"ParameterID":"HapticIntensity","ParameterValue":0.35},{"ParameterID":"HapticSharpness","ParameterValue":0.3}]}}]}""";
+    public const string CellHapticPattern = """{"pattern":[{"time":0.0,"kind":"tap","strength":0.7,"sharpness":0.6},{"time":0.08,"kind":"tap","strength":0.35,"sharpness":0.3}]}""";
 
     /// <summary>Seconds the spark lasts before the cell rests again.</summary>
     public const float SparkSeconds = 0.3f;

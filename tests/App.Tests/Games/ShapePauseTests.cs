@@ -60,6 +60,22 @@ public sealed class ShapePauseTests
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void MenuLeavesTheGameAndTheMenusShapeButtonLeadsBackIntoIt()
+    {
+        using var run = Started();
+        run.Click("Pause_Button");
+        run.Click("Menu_Button");
+        run.RunFrames(2);
+        Assert.Equal("menu", run.Scene.Name);
+
+        run.Click("Shape_Button");
+        run.RunUntil(() => run.Scene.Name == "shape" && LevelManager.Instance?.CurrentMap is not null);
+
+        Assert.Single(run.Scene.FindComponents<TapToPlayBehaviour>());
+        Assert.Empty(run.Errors);
+    }
+
     private static GameRun Loaded()
     {
         var run = new GameRun("shape");

@@ -12,7 +12,7 @@ namespace Shape.Tests.Support;
 internal static class ShapeTemplates
 {
     /// <summary>The pattern text every cell template carries.</summary>
-    public const string PatternText = "{\"Pattern\":[{\"Event\":{\"Time\":0.0,\"EventType\":\"HapticTransient\"}}]}";
+    public const string PatternText = "{\"pattern\":[{\"time\":0.0,\"kind\":\"tap\"}]}";
 
     /// <summary>Height of the grid box, in canvas units.</summary>
     public const float GridBoxHeight = 700f;
