@@ -17,6 +17,7 @@ public sealed class LevelFileReadingTests
         ["optional lists given as null"] = j => { Map(j)["walls"] = null; j["layouts"] = null; },
         ["a straight road"] = j => { Map(j).Remove("corners"); Map(j)["walls"]!.AsArray().RemoveAt(1); Map(j)["finish"] = Vector(0, 0, 26); },
         ["a left turn"] = j => { Corner(j, 0)["target"] = Vector(-10, 0, 48); Wall(j, 1)["position"] = Vector(-25, 0, 48); Wall(j, 1)["rotation"] = 270; Map(j)["finish"] = Vector(-40, 0, 48); },
+        ["a name of 40 characters"] = j => j["name"] = new string('n', 40),
         ["exactly the pieces the worst draw needs"] = j => j["pieceNumber"] = 9,
         ["a grid that just fits"] = j => TallGrid(j, 104),
     };
@@ -59,7 +60,7 @@ public sealed class LevelFileReadingTests
         var json = Valid();
         Variants[name](json);
 
-        Assert.Equal("Test Road", Parse(json).Name);
+        Assert.Equal(json["name"]!.GetValue<string>(), Parse(json).Name);
     }
 
     [Theory]
