@@ -62,6 +62,7 @@ public sealed class BadLevelFileTests
         ["a wall too near its corner"] = (j => Wall(j, 0)["position"] = Vector(0, 0, 37), "map.walls[0].position", "stands 2 units before the body enters map.corners[0]; a wall must stand at least 3 units before it"),
         ["a corner off the road"] = (j => Corner(j, 0)["position"] = Vector(1, 0, 40), "map.corners[0].position", "lies 1 units off the road's centre line"),
         ["a corner too soon after the start"] = (j => Corner(j, 0)["position"] = Vector(0, 0, 8), "map.corners[0].position", "lies 8 units past the start (0, 0, 0); a corner needs at least 10"),
+        ["a corner too soon after a turn"] = (CornerSoonAfterTurn, "map.corners[1].position", "lies 6 units past the end of the turn at map.corners[0], (9, 0, 48); a corner needs at least 10 units of straight road before it"),
         ["a radius too big"] = (j => Corner(j, 0)["target"] = Vector(10, 0, 60), "map.corners[0].target", "makes a turn of radius 21; the radius runs along the road from where the body enters the corner, 1 before its middle, to the target, and must be 3 to 12: give the target a z from 42 to 51"),
         ["a radius too small"] = (j => Corner(j, 0)["target"] = Vector(10, 0, 41), "map.corners[0].target", "makes a turn of radius 2"),
         ["a target on the road's line"] = (j => Corner(j, 0)["target"] = Vector(0.5f, 0, 48), "map.corners[0].target", "at least 1 unit to the side"),
@@ -98,6 +99,18 @@ public sealed class BadLevelFileTests
 
         Assert.Equal(field, refused.Field);
         Assert.StartsWith($"{Source}: {field}: ", refused.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A second corner 15 units past the first one's bend point, which would be far enough from a
+    /// start, but only 6 past where the first turn's radius of 9 lets the body run straight again.
+    /// The rest of the road is sound: the second turn heads the body down −z to the finish.
+    /// </summary>
+    private static void CornerSoonAfterTurn(JsonObject json)
+    {
+        Map(json)["corners"]!.AsArray().Add(new JsonObject { ["position"] = Vector(15, 0, 48), ["target"] = Vector(23, 0, 40) });
+        Map(json)["walls"]!.AsArray().RemoveAt(1);
+        Map(json)["finish"] = Vector(23, 0, 30);
     }
 
     /// <summary>The first corner turns left onto a stretch heading 270, where a second corner can only turn away from its target.</summary>
