@@ -8,7 +8,7 @@ public sealed partial class PlayerBehaviour
     private const float BoostFactor = 1.5f;
     private const float WallWatchRange = 15f;
     private const float WallWatchRaise = 0.1f;
-    private const float FailDistance = 2f;
+    internal const float FailDistance = 2f;
     private const float TurnGateSeconds = 0.7f;
 
     /// <summary>The level started: the body drives and watches from now on.</summary>

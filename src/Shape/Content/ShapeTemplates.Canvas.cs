@@ -12,11 +12,17 @@ public static partial class ShapeTemplates
     /// <summary>The line over the grid until its first cell is painted.</summary>
     public const string GridHintLine = "Paint the wall's shape here";
 
-    /// <summary>The content zone's size in canvas units: the area the level checker fits every level's block of cells in.</summary>
-    public static readonly Vector2 GridArea = new(ShapeLevelChecker.GridAreaWidth, ShapeLevelChecker.GridAreaHeight);
+    /// <summary>The grid box's width in canvas units.</summary>
+    public const float GridBoxWidth = 1000f;
 
-    // How far the content zone sits below the grid box's bottom edge.
-    private const float ZoneDrop = 24f;
+    /// <summary>The grid box's height in canvas units.</summary>
+    public const float GridBoxHeight = 600f;
+
+    /// <summary>How far, in canvas units, the content zone sits below the grid box's bottom edge, and so below the screen's while the grid is in view.</summary>
+    public const float ZoneDrop = 24f;
+
+    /// <summary>The grid box's size, which the content zone the cells are centred in shares; <see cref="ShapeLevelChecker"/> fits every level's block of cells in the part of it on screen.</summary>
+    public static readonly Vector2 GridBox = new(GridBoxWidth, GridBoxHeight);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -48,7 +54,7 @@ public static partial class ShapeTemplates
     {
         var grid = UIElements.Stretched(root, "grid");
         var builder = grid.AddComponent<WobbleDemoManager>();
-        var box = UIElements.Element(grid, "grid box", Bottom, Bottom, Vector2.Zero, GridArea);
+        var box = UIElements.Element(grid, "grid box", Bottom, Bottom, Vector2.Zero, GridBox);
         var zone = UIElements.Stretched(box, "content zone").GetComponent<RectTransform>()!;
         // A little low in the box, so a parked grid hides its tray as well as its cells.
         zone.AnchoredPosition = new Vector2(0f, -ZoneDrop);

@@ -38,7 +38,7 @@ public sealed partial class ShapeCourseBuilder
     private const float PaneBehind = 0.5f;
 
     /// <summary>How far before a wall the line on the road lies: a wall still not full when the body crosses it fails the level.</summary>
-    public const float WarningDistance = 2f;
+    public const float WarningDistance = PlayerBehaviour.FailDistance;
 
     private readonly ShapeLevelFile file;
     private readonly CoursePath path;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Content;
+using Shape.Content;
 
 namespace Shape.Levels;
 
@@ -11,11 +12,15 @@ namespace Shape.Levels;
 /// </summary>
 public static partial class ShapeLevelChecker
 {
-    /// <summary>The width, in canvas units, of the area the drawing grid is laid out in.</summary>
-    public const float GridAreaWidth = 1000f;
+    /// <summary>The width, in canvas units, a drawing grid may take: the grid box's.</summary>
+    public const float GridAreaWidth = ShapeTemplates.GridBoxWidth;
 
-    /// <summary>The height, in canvas units, of the area the drawing grid is laid out in.</summary>
-    public const float GridAreaHeight = 600f;
+    /// <summary>
+    /// The height, in canvas units, a drawing grid may take. The cells are centred in the content zone,
+    /// which hangs <see cref="ShapeTemplates.ZoneDrop"/> below the screen while the grid is in view, so
+    /// a grid only keeps its bottom row on screen within the zone less the drop at each end.
+    /// </summary>
+    public const float GridAreaHeight = ShapeTemplates.GridBoxHeight - (2f * ShapeTemplates.ZoneDrop);
 
     /// <summary>Throws a <see cref="ContentFileException"/> naming the first rule <paramref name="file"/> breaks.</summary>
     public static void Check(ShapeLevelFile file)

@@ -65,7 +65,7 @@ internal static class ShapeLevelReader
         var name = field.AsString();
         if (string.IsNullOrWhiteSpace(name))
         {
-            throw field.Refuse("needs the level's display name, not an empty string");
+            throw field.Refuse("needs the level's display name, not an empty or blank string");
         }
 
         return name.Length <= MaxNameLength

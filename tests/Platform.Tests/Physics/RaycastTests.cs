@@ -63,10 +63,51 @@ public sealed class RaycastTests
         physics.Box("around", Vector3.Zero, new Vector3(2f, 2f, 2f));
         physics.Box("ahead", new Vector3(origin.X, origin.Y, 5f), new Vector3(3f, 3f, 1f));
 
-        Assert.True(physics.Physics.Raycast(origin, direction, out var hit), what);
+        AssertPassesOnToTheBoxAhead(physics, what, origin, direction);
+    }
 
-        Assert.Equal("ahead", hit.SceneObject.Name);
-        Assert.Equal(4.5f - origin.Z, hit.Distance, 3);
+    // A kinematic body moved since the last step is cast at its transform's pose, away from its place in the physics world.
+    [Theory]
+    [MemberData(nameof(StartsInOrOnTheBox))]
+    public void ARayThatStartsInsideOrOnAKinematicBoxMovedSinceTheLastStepIgnoresThatBox(string what, Vector3 origin, Vector3 direction)
+    {
+        using var physics = new PhysicsScene();
+        var around = physics.Box("around", new Vector3(0f, 0f, -10f), new Vector3(2f, 2f, 2f), Motion.Kinematic);
+        physics.Box("ahead", new Vector3(origin.X, origin.Y, 5f), new Vector3(3f, 3f, 1f));
+        physics.Steps(1);
+
+        around.Transform.Position = Vector3.Zero;
+
+        AssertPassesOnToTheBoxAhead(physics, what, origin, direction);
+    }
+
+    public static TheoryData<string, Motion> TurnedBoxes => new()
+    {
+        // what is tested, how the turned box takes part in physics
+        { "a static box", Motion.Static },
+        { "a kinematic box moved and turned since the last step", Motion.Kinematic },
+    };
+
+    // Off the axes, the point worked out on a face lies a rounding error off it, and the ray meets the box a hair ahead.
+    [Theory]
+    [MemberData(nameof(TurnedBoxes))]
+    public void ARayFromTheFaceOfATurnedBoxIntoItIgnoresThatBox(string what, Motion motion)
+    {
+        using var physics = new PhysicsScene();
+        var place = new Vector3(1.3f, 0.2f, 2.7f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var inward = Vector3.Transform(-Vector3.UnitZ, turn);
+        var origin = place - (inward * 0.33f);
+        physics.Box("behind", origin + (inward * 5f), new Vector3(4f, 4f, 1f)).Transform.Rotation = turn;
+        var box = physics.Box("turned", motion == Motion.Static ? place : new Vector3(0f, 0f, -30f), new Vector3(0.66f), motion);
+        box.Transform.Rotation = turn;
+        physics.Steps(1);
+
+        box.Transform.SetPose(place, turn);
+
+        Assert.True(physics.Physics.Raycast(origin, inward, out var hit), what);
+        Assert.Equal("behind", hit.SceneObject.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
     }
 
     [Fact]
@@ -145,5 +186,13 @@ public sealed class RaycastTests
         physics.Steps(40);
         physics.Physics.Debug.CopyRecentRays(rays);
         Assert.Empty(rays);
+    }
+
+    private static void AssertPassesOnToTheBoxAhead(PhysicsScene physics, string what, Vector3 origin, Vector3 direction)
+    {
+        Assert.True(physics.Physics.Raycast(origin, direction, out var hit), what);
+
+        Assert.Equal("ahead", hit.SceneObject.Name);
+        Assert.Equal(4.5f - origin.Z, hit.Distance, 3);
     }
 }

@@ -143,7 +143,7 @@ public sealed class TemplateContractTests
         var stars = canvas.Transform.Children.Single(c => c.SceneObject.Name == "Star_Count_Text");
 
         Assert.True(builder.ContentZone!.Transform.IsChildOf(box));
-        Assert.Equal(Templates.GridArea, builder.ContentZone.SizeDelta + box.SceneObject.GetComponent<RectTransform>()!.SizeDelta);
+        Assert.Equal(Templates.GridBox, builder.ContentZone.SizeDelta + box.SceneObject.GetComponent<RectTransform>()!.SizeDelta);
         Assert.Equal(0f, box.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y);
         Assert.NotNull(builder.WobbleButtonPrefab);
         Assert.NotNull(stars.GetChild(0).SceneObject.GetComponent<Image>());

@@ -22,7 +22,8 @@ public sealed class BadLevelFileTests
         ["number for a layout row"] = (j => j["layouts"]![0]![1] = 111, "layouts[0][1]", "needs a string"),
         ["vector of two"] = (j => Map(j)["finish"] = new JsonArray(40, 48), "map.finish", "needs three numbers [x, y, z]"),
         ["bad colour"] = (j => j["passingColor"] = "#5CFF9", "passingColor", "needs a colour \"#RRGGBB\""),
-        ["empty name"] = (j => j["name"] = " ", "name", "not an empty string"),
+        ["empty name"] = (j => j["name"] = "", "name", "not an empty or blank string"),
+        ["blank name"] = (j => j["name"] = " \t ", "name", "not an empty or blank string"),
         ["long name"] = (j => j["name"] = new string('n', 41), "name", "is 41 characters long; the canvas shows at most 40"),
         ["grid of 0"] = (j => j["grid"] = new JsonArray(0, 2), "grid[0]", "needs a whole number from 1 to 10, not 0"),
         ["grid of 11"] = (j => j["grid"] = new JsonArray(3, 11), "grid[1]", "needs a whole number from 1 to 10, not 11"),
@@ -36,8 +37,9 @@ public sealed class BadLevelFileTests
         ["a file over a megabyte"] = (j => j["name"] = new string('n', 1_100_000), "(the whole file)", "a level file may hold at most 1048576 bytes"),
 
         // The drawing grid and the layouts.
-        ["grid wider than its area"] = (j => j["buttonSize"] = new JsonArray(400, 120), "buttonSize", "is 1232 wide and 248 tall; it must fit the grid area of 1000 × 600"),
+        ["grid wider than its area"] = (j => j["buttonSize"] = new JsonArray(400, 120), "buttonSize", "is 1232 wide and 248 tall; it must fit the grid area of 1000 × 552"),
         ["grid taller than its area"] = (j => j["margin"] = new JsonArray(16, 400), "buttonSize", "is 482 wide and 640 tall"),
+        ["grid too tall to keep its bottom row on screen"] = (j => TallGrid(j, 105), "buttonSize", "is 1000 wide and 557 tall; it must fit the grid area of 1000 × 552"),
         ["walls without layouts"] = (j => j["layouts"] = new JsonArray(), "layouts", "needs at least one wall layout: the map has 2 walls"),
         ["a short layout row"] = (j => j["layouts"]![0]![1] = "11", "layouts[0][1]", "\"11\" has 2 characters; the grid has 3 columns, so every row needs at least 3"),
         ["too few layout rows"] = (j => j["layouts"]![1] = new JsonArray("111"), "layouts[1]", "has 1 row; the grid has 2, so every layout needs at least 2"),
@@ -60,6 +62,7 @@ public sealed class BadLevelFileTests
         ["a wall too near its corner"] = (j => Wall(j, 0)["position"] = Vector(0, 0, 37), "map.walls[0].position", "stands 2 units before the body enters map.corners[0]; a wall must stand at least 3 units before it"),
         ["a corner off the road"] = (j => Corner(j, 0)["position"] = Vector(1, 0, 40), "map.corners[0].position", "lies 1 units off the road's centre line"),
         ["a corner too soon after the start"] = (j => Corner(j, 0)["position"] = Vector(0, 0, 8), "map.corners[0].position", "lies 8 units past the start (0, 0, 0); a corner needs at least 10"),
+        ["a corner too soon after a turn"] = (CornerSoonAfterTurn, "map.corners[1].position", "lies 6 units past the end of the turn at map.corners[0], (9, 0, 48); a corner needs at least 10 units of straight road before it"),
         ["a radius too big"] = (j => Corner(j, 0)["target"] = Vector(10, 0, 60), "map.corners[0].target", "makes a turn of radius 21; the radius runs along the road from where the body enters the corner, 1 before its middle, to the target, and must be 3 to 12: give the target a z from 42 to 51"),
         ["a radius too small"] = (j => Corner(j, 0)["target"] = Vector(10, 0, 41), "map.corners[0].target", "makes a turn of radius 2"),
         ["a target on the road's line"] = (j => Corner(j, 0)["target"] = Vector(0.5f, 0, 48), "map.corners[0].target", "at least 1 unit to the side"),
@@ -96,6 +99,18 @@ public sealed class BadLevelFileTests
 
         Assert.Equal(field, refused.Field);
         Assert.StartsWith($"{Source}: {field}: ", refused.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A second corner 15 units past the first one's bend point, which would be far enough from a
+    /// start, but only 6 past where the first turn's radius of 9 lets the body run straight again.
+    /// The rest of the road is sound: the second turn heads the body down −z to the finish.
+    /// </summary>
+    private static void CornerSoonAfterTurn(JsonObject json)
+    {
+        Map(json)["corners"]!.AsArray().Add(new JsonObject { ["position"] = Vector(15, 0, 48), ["target"] = Vector(23, 0, 40) });
+        Map(json)["walls"]!.AsArray().RemoveAt(1);
+        Map(json)["finish"] = Vector(23, 0, 30);
     }
 
     /// <summary>The first corner turns left onto a stretch heading 270, where a second corner can only turn away from its target.</summary>

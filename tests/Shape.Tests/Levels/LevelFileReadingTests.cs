@@ -17,8 +17,9 @@ public sealed class LevelFileReadingTests
         ["optional lists given as null"] = j => { Map(j)["walls"] = null; j["layouts"] = null; },
         ["a straight road"] = j => { Map(j).Remove("corners"); Map(j)["walls"]!.AsArray().RemoveAt(1); Map(j)["finish"] = Vector(0, 0, 26); },
         ["a left turn"] = j => { Corner(j, 0)["target"] = Vector(-10, 0, 48); Wall(j, 1)["position"] = Vector(-25, 0, 48); Wall(j, 1)["rotation"] = 270; Map(j)["finish"] = Vector(-40, 0, 48); },
+        ["a name of 40 characters"] = j => j["name"] = new string('n', 40),
         ["exactly the pieces the worst draw needs"] = j => j["pieceNumber"] = 9,
-        ["a grid that just fits"] = j => { j["grid"] = new JsonArray(10, 5); j["buttonSize"] = new JsonArray(91, 112); j["margin"] = new JsonArray(10, 10); j["layouts"] = new JsonArray(Column(), Column()); },
+        ["a grid that just fits"] = j => TallGrid(j, 104),
     };
 
     public static TheoryData<string> VariantCases => [.. Variants.Keys];
@@ -59,7 +60,7 @@ public sealed class LevelFileReadingTests
         var json = Valid();
         Variants[name](json);
 
-        Assert.Equal("Test Road", Parse(json).Name);
+        Assert.Equal(json["name"]!.GetValue<string>(), Parse(json).Name);
     }
 
     [Theory]
@@ -80,9 +81,6 @@ public sealed class LevelFileReadingTests
     [InlineData(5, new[] { 4 }, 20)]
     public void TheWorstDrawTakesEachLayoutOncePerRoundAndTheLargestForTheWallsLeftOver(int walls, int[] cells, int worst) =>
         Assert.Equal(worst, ShapeLevelChecker.WorstCellCount(walls, cells));
-
-    /// <summary>A 10 × 5 layout with one cell per row.</summary>
-    private static JsonArray Column() => ["1000000000", "1000000000", "1000000000", "1000000000", "1000000000"];
 
     private static Color Rgb(int red, int green, int blue) => new(red / 255f, green / 255f, blue / 255f);
 }

@@ -56,4 +56,19 @@ internal static class LevelJson
     public static JsonObject Wall(JsonObject json, int index) => Map(json)["walls"]![index]!.AsObject();
 
     public static JsonObject Corner(JsonObject json, int index) => Map(json)["corners"]![index]!.AsObject();
+
+    /// <summary>
+    /// Makes the drawing grid 10 × 5 cells of 91 × <paramref name="cellHeight"/> with gaps of 10 × 8,
+    /// so 1000 wide, the most the grid area allows, and 5 × <paramref name="cellHeight"/> + 32 tall.
+    /// </summary>
+    public static void TallGrid(JsonObject json, int cellHeight)
+    {
+        json["grid"] = new JsonArray(10, 5);
+        json["buttonSize"] = new JsonArray(91, cellHeight);
+        json["margin"] = new JsonArray(10, 8);
+        json["layouts"] = new JsonArray(Column(), Column());
+    }
+
+    /// <summary>A 10 × 5 layout with one cell per row.</summary>
+    private static JsonArray Column() => ["1000000000", "1000000000", "1000000000", "1000000000", "1000000000"];
 }

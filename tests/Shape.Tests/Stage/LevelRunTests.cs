@@ -111,6 +111,37 @@ public sealed class LevelRunTests
         Assert.Empty(world.Errors);
     }
 
+    // Wide turns, one each way, on a road without walls: drawn on the wrong side of its bend, a turn would lie about 7 units off the body's.
+    [Fact]
+    public void TheBodyKeepsToTheRoadDrawnForItThroughTurnsEitherWay()
+    {
+        var file = SampleLevel.File() with
+        {
+            Map = new CourseMap(
+                Vector3.Zero,
+                [],
+                [new CornerPlacement(new Vector3(0f, 0f, 20f), new Vector3(12f, 0f, 31f)), new CornerPlacement(new Vector3(30f, 0f, 31f), new Vector3(41f, 0f, 40f))],
+                new Vector3(41f, 0f, 60f)),
+        };
+        ShapeLevelChecker.Check(file);
+        var centre = new CoursePath(file.Map).Sample(0.1f).ToList();
+        using var world = new StageWorld(file);
+        world.RunUntilLoaded();
+        world.StartLevel();
+        var farthest = 0f;
+
+        world.RunUntil(() =>
+        {
+            var at = world.Body.Transform.Position;
+            farthest = MathF.Max(farthest, centre.Min(p => Vector3.Distance(p, at)));
+            return world.Manager.WinPanel!.ActiveSelf;
+        }, maxFrames: 1800);
+
+        Assert.True(world.Manager.WinPanel!.ActiveSelf);
+        Assert.True(farthest < ShapeCourseBuilder.RoadWidth / 2f, $"the body ran {farthest} units off the road's centre line");
+        Assert.Empty(world.Errors);
+    }
+
     private static float PathLength(CourseMap map)
     {
         var path = new CoursePath(map);

@@ -2,7 +2,7 @@ using Shape.Stage;
 
 namespace Shape.Tests.Stage;
 
-/// <summary>Holding the player's input off, as a pause menu does: no press starts the level and no held finger paints; switched on, a press still held paints on.</summary>
+/// <summary>Holding the player's input off, as a pause menu does: no press starts the level and no held finger paints; switched on, a press still held paints on and one lifted meanwhile does not.</summary>
 public sealed class PlayerInputTests
 {
     [Fact]
@@ -22,8 +22,11 @@ public sealed class PlayerInputTests
         Assert.True(world.Body.armed);
     }
 
-    [Fact]
-    public void WithInputOffAHeldFingerPaintsNothingAndOnAgainItPaintsOn()
+    [Theory]
+    // whether the finger is lifted while input is off, the cells painted as it moves on once input is on again
+    [InlineData(false, new[] { "WobbleButton10" })]
+    [InlineData(true, new string[0])]
+    public void WithInputOffAHeldFingerPaintsNothingAndOnAgainOnlyAFingerStillHeldPaints(bool liftedInThePause, string[] painted)
     {
         using var world = new StageWorld();
         world.RunUntilLoaded();
@@ -35,11 +38,16 @@ public sealed class PlayerInputTests
         world.Pointer.MoveTo(world.CentreOf("WobbleButton00"));
         world.RunFrames(5);
         Assert.DoesNotContain(world.Cells, c => c.Activated);
+        if (liftedInThePause)
+        {
+            world.Pointer.Release();
+            world.RunFrames(2);
+        }
 
         ShapeScene.SetPlayerInput(world.Scene, on: true);
         world.Pointer.MoveTo(world.CentreOf("WobbleButton10"));
         world.RunFrames(2);
-        Assert.Equal(["WobbleButton10"], world.Cells.Where(c => c.Activated).Select(c => c.SceneObject.Name));
+        Assert.Equal(painted, world.Cells.Where(c => c.Activated).Select(c => c.SceneObject.Name));
         Assert.Empty(world.Errors);
     }
 }
