@@ -117,8 +117,25 @@ internal sealed class ShapeBot : IGameBot
 
     // The cells are freed when the body enters a wall's volume; until then the filled wall still
     // stands in front of the next one, and a painted cell cannot be painted again.
-    private static bool GridIsFree(LevelManager manager) =>
-        manager.DrawingCanvas is { } canvas && canvas.GetComponentsInChildren<WobbleButton>().All(cell => !cell.Activated);
+    // Asked every frame while the body runs, so it walks the grid builder's own list of cells rather
+    // than collecting them anew: the bot must not add garbage to the runs that measure the game.
+    private static bool GridIsFree(LevelManager manager)
+    {
+        if (manager.DrawingCanvas?.Transform.GetChild(0).SceneObject.GetComponent<WobbleDemoManager>() is not { } grid)
+        {
+            return false;
+        }
+
+        foreach (var cell in grid.Buttons)
+        {
+            if (cell.Activated)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private SceneObject? WallAhead(PlayerBehaviour body)
     {
