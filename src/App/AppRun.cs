@@ -23,7 +23,6 @@ internal static class AppRun
         }
 
         var content = GameContent.Load(options.ContentDirectory ?? GameContent.DefaultDirectory);
-        var catalog = new SceneCatalog(content);
 
         // The statistics are written when the run ends; a path that cannot take them should fail before the run, not after it.
         using var statsFile = options.StatsFile is null ? null : OpenForWriting(options.StatsFile, "--stats");
@@ -34,12 +33,16 @@ internal static class AppRun
             engine.Recorder = new InputRecorder(OpenForWriting(options.RecordFile, "--record"));
         }
 
+        var settings = new Settings.AppSettings(engine);
+        settings.ApplyStored();
+        var catalog = new SceneCatalog(content, settings);
+
         // Sounds are made now, at start-up, so the first pop of a game costs nothing.
         _ = Platform.Audio.AudioClips.All;
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
         var bot = options.Autoplay ? NewBot(engine, options) : null;
-        var exitCode = options.Headless ? RunHeadless(engine, options, script, bot, catalog) : RunWindow(engine, options, script, bot, catalog, dataDirectory);
+        var exitCode = options.Headless ? RunHeadless(engine, options, script, bot, catalog) : RunWindow(engine, options, script, bot, catalog, settings, dataDirectory);
         if (statsFile is not null)
         {
             statsFile.Write(engine.Stats!.ToJson());
@@ -82,10 +85,12 @@ internal static class AppRun
         return 0;
     }
 
-    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog, string dataDirectory)
+    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog, Settings.AppSettings settings, string dataDirectory)
     {
-        var settings = new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
-        using var window = DesktopWindow.TryOpen(settings, out var error);
+        // --fullscreen is for this run only; the stored setting is the player's own choice.
+        var fullscreen = options.Fullscreen || settings.Fullscreen;
+        var windowSettings = new WindowSettings(options.Width, options.Height, fullscreen, options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
+        using var window = DesktopWindow.TryOpen(windowSettings, out var error);
         if (window is null)
         {
             Console.Error.WriteLine($"puck-and-paint: cannot open a window ({error}); run with --headless, or start a display");
@@ -95,6 +100,8 @@ internal static class AppRun
         // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a
         // window; the window still reports its size, which replayed positions are measured against.
         window.FeedsPointer = script is null && bot is null;
+        settings.AttachWindow(window.SetFullscreen);
+        window.FullscreenToggled = settings.NoteFullscreen;
         engine.AddInputSource(window.Input);
         if (script is not null)
         {

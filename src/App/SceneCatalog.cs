@@ -1,3 +1,5 @@
+using App.Menu;
+using App.Settings;
 using Hockey;
 using Hockey.Stage;
 using Platform.Scenes;
@@ -5,12 +7,17 @@ using Shape.Stage;
 
 namespace App;
 
-/// <summary>Fills a scene by its name: the hockey or the shape game with its pause menu, or a placeholder (with a way into hockey) for what is not built yet.</summary>
+/// <summary>Fills a scene by its name: the hockey or the shape game with its pause menu, or the menu for any other name.</summary>
 internal sealed class SceneCatalog
 {
     private readonly GameContent content;
+    private readonly AppSettings settings;
 
-    public SceneCatalog(GameContent content) => this.content = content;
+    public SceneCatalog(GameContent content, AppSettings settings)
+    {
+        this.content = content;
+        this.settings = settings;
+    }
 
     public void Populate(Scene scene)
     {
@@ -18,17 +25,19 @@ internal sealed class SceneCatalog
         {
             case "hockey":
                 HockeyScene.Populate(scene, content.HockeyLevels);
-                Pause.PauseScreen.Build(scene, RetryHockey, () => scene.Engine.LoadScene("menu", Populate), SetSkaterInput);
+                Pause.PauseScreen.Build(scene, RetryHockey, () => OpenMenu(scene), SetSkaterInput);
                 break;
             case "shape":
                 ShapeScene.Populate(scene, content.ShapeLevels);
-                Pause.PauseScreen.Build(scene, ShapeScene.RestartLevel, () => scene.Engine.LoadScene("menu", Populate), on => ShapeScene.SetPlayerInput(scene, on));
+                Pause.PauseScreen.Build(scene, ShapeScene.RestartLevel, () => OpenMenu(scene), on => ShapeScene.SetPlayerInput(scene, on));
                 break;
             default:
-                PlaceholderScenes.Populate(scene, name => scene.Engine.LoadScene(name, Populate));
+                MenuScene.Populate(scene, settings, name => scene.Engine.LoadScene(name, Populate));
                 break;
         }
     }
+
+    private void OpenMenu(Scene scene) => scene.Engine.LoadScene("menu", Populate);
 
     private static void RetryHockey() => EventManager.Instance!.OnClickRetryButton();
 

@@ -19,6 +19,7 @@ public sealed class DesktopWindow : IDisposable
     private Engine? audioEngine;
     private bool open;
     private bool drawing;
+    private bool fullscreen;
 
     private DesktopWindow(WindowSettings settings)
     {
@@ -36,6 +37,22 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The window's input source, to add to the engine.</summary>
     public Input.IInputSource Input => input;
 
+    /// <summary>Whether the window covers the screen (borderless, at the screen's size).</summary>
+    public bool IsFullscreen => fullscreen;
+
+    /// <summary>Called after the F11 key switched fullscreen, with the new state, so the app can keep the player's choice.</summary>
+    public Action<bool>? FullscreenToggled { get; set; }
+
+    /// <summary>Covers the screen (true) or goes back to the window it was (false); nothing happens when it already is so.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on != fullscreen)
+        {
+            ToggleBorderlessWindowed();
+            fullscreen = on;
+        }
+    }
+
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
     public static DesktopWindow? TryOpen(WindowSettings settings, out string error)
     {
@@ -52,13 +69,10 @@ public sealed class DesktopWindow : IDisposable
         // Esc belongs to the games (pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(200, 200);
-        if (settings.Fullscreen)
-        {
-            ToggleBorderlessWindowed();
-        }
-
         error = string.Empty;
-        return new DesktopWindow(settings);
+        var window = new DesktopWindow(settings);
+        window.SetFullscreen(settings.Fullscreen);
+        return window;
     }
 
     /// <summary>Runs frames until the window closes, the engine asks to quit, or the frame limit is reached.</summary>
@@ -161,7 +175,8 @@ public sealed class DesktopWindow : IDisposable
     {
         if (IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleBorderlessWindowed();
+            SetFullscreen(!fullscreen);
+            FullscreenToggled?.Invoke(fullscreen);
         }
 
         if (IsKeyPressed(KeyboardKey.F3))

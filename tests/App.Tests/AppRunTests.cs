@@ -14,13 +14,13 @@ public sealed class AppRunTests : IDisposable
         new() { Headless = true, Frames = frames, Seed = 1, DataDirectory = folder.File("data") };
 
     [Fact]
-    public void AHeadlessRunOfThePlaceholderMenuExitsZeroAndLogsTheSceneItStartedIn()
+    public void AHeadlessRunOfTheMenuExitsZeroAndLogsThatTheMenuOpened()
     {
         var exitCode = AppRun.Run(Headless() with { Scene = "menu" });
 
         Assert.Equal(0, exitCode);
         var log = File.ReadAllText(Path.Combine(folder.File("data"), "engine.log"));
-        Assert.StartsWith("menu: placeholder scene", log, StringComparison.Ordinal);
+        Assert.StartsWith("menu: opens", log, StringComparison.Ordinal);
     }
 
     [Fact]

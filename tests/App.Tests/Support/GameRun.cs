@@ -17,13 +17,16 @@ internal sealed class GameRun : IDisposable, IInputSource
         Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
         Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(this);
-        Catalog = new SceneCatalog(GameContent.Load(GameContent.DefaultDirectory));
+        Settings = new App.Settings.AppSettings(Engine);
+        Catalog = new SceneCatalog(GameContent.Load(GameContent.DefaultDirectory), Settings);
         Engine.LoadScene(scene, Catalog.Populate);
     }
 
     public Engine Engine { get; }
 
     public SceneCatalog Catalog { get; }
+
+    public App.Settings.AppSettings Settings { get; }
 
     public MemoryLogSink LogLines { get; } = new();
 

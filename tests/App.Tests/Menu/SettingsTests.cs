@@ -1,0 +1,130 @@
+using App.Settings;
+using Platform;
+using Platform.UI;
+
+namespace App.Tests.Menu;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void EachSwitchOnTheCardIsStoredUnderItsOwnKeyAndTakesEffectAtOnce()
+    {
+        using var folder = new TempFolder();
+        using var run = new GameRun("menu", dataDirectory: folder.Path);
+        var fullscreenCalls = new List<bool>();
+        run.Settings.AttachWindow(fullscreenCalls.Add);
+        run.RunFrames(2);
+        run.Click("Settings_Button");
+
+        run.Click("Sound_Button");
+        run.Click("Haptics_Button");
+        run.Click("Fullscreen_Button");
+        run.Click("Volume_Down_Button");
+
+        Assert.True(run.Engine.Audio.Muted);
+        Assert.False(run.Engine.Services.Haptics.Enabled);
+        Assert.Equal([true], fullscreenCalls);
+        Assert.Equal(0.7f, run.Engine.Audio.MasterVolume, 4);
+        Assert.Equal(("SOUND: OFF", "HAPTICS: OFF", "FULLSCREEN: ON", "70 %"),
+            (LabelOf(run, "Sound_Button"), LabelOf(run, "Haptics_Button"), LabelOf(run, "Fullscreen_Button"), TextOf(run, "Volume_Text")));
+
+        var stored = KeyValueStoreOn(folder);
+        Assert.Equal((1, 0, 1), (stored.GetInt(AppSettings.MutedKey), stored.GetInt(AppSettings.HapticsKey, -1), stored.GetInt(AppSettings.FullscreenKey)));
+        Assert.Equal(0.7f, stored.GetFloat(AppSettings.VolumeKey), 4);
+    }
+
+    [Fact]
+    public void StoredSettingsAreInEffectFromTheStartOfTheNextRun()
+    {
+        using var folder = new TempFolder();
+        using (var first = new GameRun("menu", dataDirectory: folder.Path))
+        {
+            first.Settings.Muted = true;
+            first.Settings.Haptics = false;
+            first.Settings.Volume = 0.3f;
+        }
+
+        using var engine = new Engine(new EngineOptions(Seed: 1, DataDirectory: folder.Path));
+        new AppSettings(engine).ApplyStored();
+
+        Assert.True(engine.Audio.Muted);
+        Assert.False(engine.Services.Haptics.Enabled);
+        Assert.Equal(0.3f, engine.Audio.MasterVolume, 4);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 12, 1f)]
+    [InlineData(0.05f, -12, 0f)]
+    [InlineData(0.8f, -3, 0.5f)]
+    public void VolumeMovesInTenthsAndStopsAtSilenceAndFull(float start, int presses, float expected)
+    {
+        using var engine = new Engine(new EngineOptions(Seed: 1));
+        var settings = new AppSettings(engine) { Volume = start };
+        for (var i = 0; i < Math.Abs(presses); i++)
+        {
+            settings.Volume += Math.Sign(presses) * AppSettings.VolumeStep;
+        }
+
+        Assert.Equal(expected, settings.Volume, 5);
+        Assert.Equal(expected, engine.Audio.MasterVolume, 5);
+    }
+
+    public static TheoryData<string> HandEditedPrefs => new()
+    {
+        """{"settings.volume": "loud", "settings.muted": 7, "settings.haptics": "no", "settings.fullscreen": 2}""",
+        """{"settings.volume": 40.0, "settings.muted": -1, "settings.haptics": 3.5}""",
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedPrefs))]
+    public void AStoredValueOfTheWrongTypeOrOutOfRangeReadsAsTheDefault(string prefs)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), prefs);
+        using var engine = new Engine(new EngineOptions(Seed: 1, DataDirectory: folder.Path));
+        var settings = new AppSettings(engine);
+
+        Assert.Equal((false, true, false), (settings.Muted, settings.Haptics, settings.Fullscreen));
+        Assert.InRange(settings.Volume, 0f, 1f);
+    }
+
+    [Fact]
+    public void EscClosesTheCardAndDoneDoesToo()
+    {
+        using var run = new GameRun("menu");
+        run.RunFrames(2);
+        var panel = run.Scene.FindByName("Settings_Panel")!;
+
+        run.Click("Settings_Button");
+        Assert.True(panel.ActiveSelf);
+        run.Then(input => input.PressBack());
+        run.RunFrames(1);
+        Assert.False(panel.ActiveSelf);
+
+        run.Click("Settings_Button");
+        run.Click("Done_Button");
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("menu", run.Scene.Name);
+    }
+
+    [Fact]
+    public void WhileTheCardIsOpenTheGameButtonsUnderItDoNotAnswer()
+    {
+        using var run = new GameRun("menu");
+        run.RunFrames(2);
+        run.Click("Settings_Button");
+
+        run.Click("Hockey_Button");
+        run.RunFrames(2);
+
+        Assert.Equal("menu", run.Scene.Name);
+    }
+
+    private static Platform.Storage.KeyValueStore KeyValueStoreOn(TempFolder folder) =>
+        Platform.Storage.KeyValueStore.Open(folder.File("prefs.json"), new Platform.Diagnostics.EngineLog());
+
+    private static string TextOf(GameRun run, string name) => run.Scene.FindByName(name)!.GetComponent<Text>()!.Content;
+
+    private static string LabelOf(GameRun run, string name) =>
+        run.Scene.FindByName(name)!.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Content;
+}
