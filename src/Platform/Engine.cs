@@ -13,6 +13,7 @@ namespace Platform;
 /// runs the current scene frame by frame. One frame, all on one thread:
 /// <list type="number">
 /// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
+/// <item>Posted callbacks: what <see cref="Post"/> received since the previous frame's callbacks ran, in posting order.</item>
 /// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
 /// <item>Start: components that have not run their before-first-frame step run it, in creation order.</item>
 /// <item>Update: the scene's UI lays out its canvases and sends the pointer's events, then every per-frame step.</item>
@@ -31,6 +32,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<IInputSource> inputSources = [];
     private readonly double[] phaseMilliseconds = new double[PhaseCount];
     private readonly double[] lastPhaseMilliseconds = new double[PhaseCount];
+    private readonly MainThreadQueue posted = new();
     private readonly FileLogSink? logFile;
     private readonly LocalGameAnalytics analytics;
     private double physicsAccumulator;
@@ -107,6 +109,22 @@ public sealed partial class Engine : IDisposable
     /// <summary>Asks the app to quit after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> at the start of the next frame, right after the input phase and
+    /// before physics; callbacks run in posting order. Posted from a posted callback, it waits for the
+    /// frame after. A callback that throws is logged and the others still run. Posted while the engine is
+    /// being disposed, it is dropped.
+    /// </summary>
+    /// <remarks>Main thread only, like everything the engine does.</remarks>
+    public void Post(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!disposing)
+        {
+            posted.Post(callback);
+        }
+    }
+
     /// <summary>Adds a source that fills the input at the start of each frame (a backend, an input file, a bot).</summary>
     public void AddInputSource(IInputSource source)
     {
@@ -153,6 +171,7 @@ public sealed partial class Engine : IDisposable
             }
 
             Recorder?.Record(Input);
+            posted.RunAll(Log);
             mark = Measure(FramePhase.Input, mark);
             RunFramePhases(Scene, ref mark);
         }
@@ -188,6 +207,7 @@ public sealed partial class Engine : IDisposable
 
         disposing = true;
         pendingScene = null;
+        posted.Clear();
         UnloadScene();
         Recorder?.Dispose();
 
