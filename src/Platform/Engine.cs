@@ -35,11 +35,13 @@ public sealed partial class Engine : IDisposable
     private readonly MainThreadQueue posted = new();
     private readonly FileLogSink? logFile;
     private readonly LocalGameAnalytics analytics;
+    private readonly LocalAppEvents appEvents;
+    private readonly LocalAttribution attribution;
     private double physicsAccumulator;
     private bool inFrame;
     private bool disposing;
 
-    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log and analytics.jsonl.</summary>
+    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log, analytics.jsonl, app-events.jsonl and attribution.jsonl.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -56,15 +58,16 @@ public sealed partial class Engine : IDisposable
             logFile = new FileLogSink(Path.Combine(folder, "engine.log"));
             Log.AddSink(logFile);
             Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
-            analytics = new LocalGameAnalytics(Path.Combine(folder, "analytics.jsonl"), Log);
         }
         else
         {
             Store = KeyValueStore.InMemory();
-            analytics = new LocalGameAnalytics(null, Log);
         }
 
-        Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount));
+        analytics = new LocalGameAnalytics(DataFile(options, "analytics.jsonl"), Log);
+        appEvents = new LocalAppEvents(DataFile(options, "app-events.jsonl"), Log, Post, ConfiguredAppEventsAppId);
+        attribution = new LocalAttribution(DataFile(options, "attribution.jsonl"), Log);
+        Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount), appEvents, attribution);
     }
 
     /// <summary>Frame time, game time, frame counter and target frame rate.</summary>
@@ -82,7 +85,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>The persisted key-value store.</summary>
     public KeyValueStore Store { get; }
 
-    /// <summary>The service stand-ins (game analytics); a test may swap one for its own.</summary>
+    /// <summary>The service stand-ins (game analytics, haptics, app events, attribution) and their identifiers; a test may swap one for its own.</summary>
     public EngineServices Services { get; }
 
     /// <summary>The sound mixer: master volume, mute, the sound device and a record of plays.</summary>
@@ -213,12 +216,20 @@ public sealed partial class Engine : IDisposable
 
         // Only what the engine made is released here; a service a test swapped in belongs to the test.
         analytics.Dispose();
+        appEvents.Dispose();
+        attribution.Dispose();
         if (logFile is not null)
         {
             Log.RemoveSink(logFile);
             logFile.Dispose();
         }
     }
+
+    // Read at each initialisation, so the identifiers the app sets after creating the engine count.
+    private string? ConfiguredAppEventsAppId() => Services.Identifiers.AppEventsAppId;
+
+    private static string? DataFile(EngineOptions options, string name) =>
+        options.DataDirectory is { } folder ? Path.Combine(folder, name) : null;
 
     private void RunFramePhases(Scene? scene, ref long mark)
     {
