@@ -9,9 +9,6 @@ internal static class JsonLineText
 {
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
-    /// <summary>A clock reading as UTC; a local time is converted, an unspecified one taken as UTC.</summary>
-    public static DateTime Stamp(DateTime at) => at.Kind == DateTimeKind.Local ? at.ToUniversalTime() : DateTime.SpecifyKind(at, DateTimeKind.Utc);
-
     /// <summary>Writes <c>"at":"2026-12-22T10:11:12.345Z"</c>, the UTC time to the millisecond.</summary>
     public static void WriteAt(Utf8JsonWriter writer, DateTime at)
     {

@@ -21,6 +21,7 @@ internal sealed class JsonLinesFile : IDisposable
     private readonly string records;
     private readonly ArrayBufferWriter<byte> line = new(256);
     private readonly Utf8JsonWriter writer;
+    private Func<DateTime> utcNow = () => DateTime.UtcNow;
     private FileStream? file;
     private bool givenUp;
 
@@ -45,6 +46,23 @@ internal sealed class JsonLinesFile : IDisposable
     }
 
     public string? FilePath => path;
+
+    /// <summary>True once disposed; the service then refuses new records.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The clock that stamps the service's records; tests set a fixed one.</summary>
+    public Func<DateTime> UtcNow
+    {
+        get => utcNow;
+        set => utcNow = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The clock's reading as UTC: a local time is converted, an unspecified one taken as UTC.</summary>
+    public DateTime Now()
+    {
+        var at = utcNow();
+        return at.Kind == DateTimeKind.Local ? at.ToUniversalTime() : DateTime.SpecifyKind(at, DateTimeKind.Utc);
+    }
 
     /// <summary>Readies the writer for one line; false when nothing is written any more, and then <see cref="EndLine"/> is not called.</summary>
     public bool TryBeginLine(out Utf8JsonWriter lineWriter)
@@ -81,6 +99,12 @@ internal sealed class JsonLinesFile : IDisposable
 
     public void Dispose()
     {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
         givenUp = true;
         CloseFile();
         writer.Dispose();

@@ -19,8 +19,6 @@ public sealed class LocalAppEvents : IAppEvents, IDisposable
     private readonly Action<Action> post;
     private readonly Func<string?> appId;
     private readonly BoundedHistory<AppEventRecord> recent = new(RecentCapacity);
-    private Func<DateTime> utcNow = () => DateTime.UtcNow;
-    private bool disposed;
 
     /// <summary>
     /// Creates the service; calls go to <paramref name="filePath"/>, appended to what it already holds,
@@ -56,8 +54,8 @@ public sealed class LocalAppEvents : IAppEvents, IDisposable
     /// <summary>The clock that stamps each call; tests set a fixed one. A local time is turned into UTC.</summary>
     public Func<DateTime> UtcNow
     {
-        get => utcNow;
-        set => utcNow = value ?? throw new ArgumentNullException(nameof(value));
+        get => file.UtcNow;
+        set => file.UtcNow = value;
     }
 
     /// <inheritdoc />
@@ -65,7 +63,7 @@ public sealed class LocalAppEvents : IAppEvents, IDisposable
     public void Initialize(Action onInitialized)
     {
         ArgumentNullException.ThrowIfNull(onInitialized);
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
         var id = appId();
         log.Write(string.IsNullOrEmpty(id)
             ? $"app events: no app id configured (set {ServiceIdentifiers.AppEventsAppIdVariable} or \"{ServiceIdentifiers.AppEventsAppIdKey}\" in {ServiceIdentifiers.FileName}); events stay on this machine"
@@ -81,8 +79,8 @@ public sealed class LocalAppEvents : IAppEvents, IDisposable
     /// <remarks>Recorded whether or not the service is initialised, so the file shows every call it received.</remarks>
     public void ActivateApp()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        Record(new AppEventRecord(JsonLineText.Stamp(utcNow()), true, AppEventLine.ActivationName, null, []));
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
+        Record(new AppEventRecord(file.Now(), true, AppEventLine.ActivationName, null, []));
     }
 
     /// <inheritdoc />
@@ -96,21 +94,12 @@ public sealed class LocalAppEvents : IAppEvents, IDisposable
             throw new ArgumentOutOfRangeException(nameof(valueToSum), value, "A value to sum is a finite number, or null when the event has none.");
         }
 
-        ObjectDisposedException.ThrowIf(disposed, this);
-        Record(new AppEventRecord(JsonLineText.Stamp(utcNow()), false, eventName, valueToSum, [.. parameters]));
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
+        Record(new AppEventRecord(file.Now(), false, eventName, valueToSum, [.. parameters]));
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        file.Dispose();
-    }
+    public void Dispose() => file.Dispose();
 
     private void Record(AppEventRecord record)
     {

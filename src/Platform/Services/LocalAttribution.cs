@@ -16,8 +16,6 @@ public sealed class LocalAttribution : IAttribution, IDisposable
     private readonly JsonLinesFile file;
     private readonly EngineLog log;
     private readonly BoundedHistory<AttributionStart> recent = new(RecentCapacity);
-    private Func<DateTime> utcNow = () => DateTime.UtcNow;
-    private bool disposed;
 
     /// <summary>
     /// Creates the service; starts go to <paramref name="filePath"/> (attribution.jsonl), appended to
@@ -42,8 +40,8 @@ public sealed class LocalAttribution : IAttribution, IDisposable
     /// <summary>The clock that stamps each start; tests set a fixed one. A local time is turned into UTC.</summary>
     public Func<DateTime> UtcNow
     {
-        get => utcNow;
-        set => utcNow = value ?? throw new ArgumentNullException(nameof(value));
+        get => file.UtcNow;
+        set => file.UtcNow = value;
     }
 
     /// <inheritdoc />
@@ -51,9 +49,9 @@ public sealed class LocalAttribution : IAttribution, IDisposable
     public void Start(AttributionConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
         var start = new AttributionStart(
-            JsonLineText.Stamp(utcNow()), SecretMask.Mask(config.AppToken), config.Environment, config.LogLevel, config.SendInBackground, config.AllowSuppressLogLevel);
+            file.Now(), SecretMask.Mask(config.AppToken), config.Environment, config.LogLevel, config.SendInBackground, config.AllowSuppressLogLevel);
         IsStarted = true;
         recent.Add(start);
         log.Write($"attribution: started for app {start.MaskedAppToken} ({start.Environment})");
@@ -65,16 +63,7 @@ public sealed class LocalAttribution : IAttribution, IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        file.Dispose();
-    }
+    public void Dispose() => file.Dispose();
 
     // {"at":"…","event":"start","appToken":"ab********yz","environment":1,"logLevel":3,"sendInBackground":true,"allowSuppressLogLevel":true}
     private static void Write(Utf8JsonWriter writer, AttributionStart start)

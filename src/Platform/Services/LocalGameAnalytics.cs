@@ -15,8 +15,6 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
 
     private readonly JsonLinesFile file;
     private readonly BoundedHistory<ProgressionEvent> recent = new(RecentCapacity);
-    private Func<DateTime> utcNow = () => DateTime.UtcNow;
-    private bool disposed;
 
     /// <summary>
     /// Creates the service; events go to <paramref name="filePath"/>, appended to what it already holds,
@@ -43,8 +41,8 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
     /// <summary>The clock that stamps each event; tests set a fixed one. A local time is turned into UTC.</summary>
     public Func<DateTime> UtcNow
     {
-        get => utcNow;
-        set => utcNow = value ?? throw new ArgumentNullException(nameof(value));
+        get => file.UtcNow;
+        set => file.UtcNow = value;
     }
 
     /// <inheritdoc />
@@ -62,25 +60,16 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
         ArgumentNullException.ThrowIfNull(progression01);
         ArgumentNullException.ThrowIfNull(progression02);
         ArgumentNullException.ThrowIfNull(progression03);
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
 
-        var progression = new ProgressionEvent(JsonLineText.Stamp(utcNow()), status, progression01, progression02, progression03);
+        var progression = new ProgressionEvent(file.Now(), status, progression01, progression02, progression03);
         recent.Add(progression);
         EventCount++;
         Append(progression);
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        file.Dispose();
-    }
+    public void Dispose() => file.Dispose();
 
     private void Append(in ProgressionEvent progression)
     {
