@@ -7,10 +7,9 @@ namespace Platform.Services;
 
 /// <summary>
 /// The file a local service stand-in appends its records to, and the clock that stamps them: one JSON
-/// object per line, each flushed at
-/// once so another process can follow the file while the game runs. A file that cannot be opened or
-/// written costs one line in the engine log; from then on nothing more is written and the service keeps
-/// its records in memory only.
+/// object per line, each flushed at once so another process can follow the file while the game runs.
+/// A file that cannot be opened or written costs one line in the engine log; from then on nothing more
+/// is written and the service keeps its records in memory only.
 /// </summary>
 internal sealed class JsonLinesFile : IDisposable
 {
