@@ -13,6 +13,7 @@ namespace Platform;
 /// runs the current scene frame by frame. One frame, all on one thread:
 /// <list type="number">
 /// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
+/// <item>Posted callbacks: what <see cref="Post"/> received since the previous frame's callbacks ran, in posting order.</item>
 /// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
 /// <item>Start: components that have not run their before-first-frame step run it, in creation order.</item>
 /// <item>Update: the scene's UI lays out its canvases and sends the pointer's events, then every per-frame step.</item>
@@ -31,13 +32,16 @@ public sealed partial class Engine : IDisposable
     private readonly List<IInputSource> inputSources = [];
     private readonly double[] phaseMilliseconds = new double[PhaseCount];
     private readonly double[] lastPhaseMilliseconds = new double[PhaseCount];
+    private readonly MainThreadQueue posted = new();
     private readonly FileLogSink? logFile;
     private readonly LocalGameAnalytics analytics;
+    private readonly LocalAppEvents appEvents;
+    private readonly LocalAttribution attribution;
     private double physicsAccumulator;
     private bool inFrame;
     private bool disposing;
 
-    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log and analytics.jsonl.</summary>
+    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log, analytics.jsonl, app-events.jsonl and attribution.jsonl.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -54,15 +58,16 @@ public sealed partial class Engine : IDisposable
             logFile = new FileLogSink(Path.Combine(folder, "engine.log"));
             Log.AddSink(logFile);
             Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
-            analytics = new LocalGameAnalytics(Path.Combine(folder, "analytics.jsonl"), Log);
         }
         else
         {
             Store = KeyValueStore.InMemory();
-            analytics = new LocalGameAnalytics(null, Log);
         }
 
-        Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount));
+        analytics = new LocalGameAnalytics(DataFile(options, "analytics.jsonl"), Log);
+        appEvents = new LocalAppEvents(DataFile(options, "app-events.jsonl"), Log, Post, ConfiguredAppEventsAppId);
+        attribution = new LocalAttribution(DataFile(options, "attribution.jsonl"), Log);
+        Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount), appEvents, attribution);
     }
 
     /// <summary>Frame time, game time, frame counter and target frame rate.</summary>
@@ -80,7 +85,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>The persisted key-value store.</summary>
     public KeyValueStore Store { get; }
 
-    /// <summary>The service stand-ins (game analytics); a test may swap one for its own.</summary>
+    /// <summary>The service stand-ins (game analytics, haptics, app events, attribution) and their identifiers; a test may swap one for its own.</summary>
     public EngineServices Services { get; }
 
     /// <summary>The sound mixer: master volume, mute, the sound device and a record of plays.</summary>
@@ -106,6 +111,22 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Asks the app to quit after this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs <paramref name="callback"/> at the start of the next frame, right after the input phase and
+    /// before physics; callbacks run in posting order. Posted from a posted callback, it waits for the
+    /// frame after. A callback that throws is logged and the others still run. Posted while the engine is
+    /// being disposed, it is dropped.
+    /// </summary>
+    /// <remarks>Main thread only, like everything the engine does.</remarks>
+    public void Post(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!disposing)
+        {
+            posted.Post(callback);
+        }
+    }
 
     /// <summary>Adds a source that fills the input at the start of each frame (a backend, an input file, a bot).</summary>
     public void AddInputSource(IInputSource source)
@@ -153,6 +174,7 @@ public sealed partial class Engine : IDisposable
             }
 
             Recorder?.Record(Input);
+            posted.RunAll(Log);
             mark = Measure(FramePhase.Input, mark);
             RunFramePhases(Scene, ref mark);
         }
@@ -188,17 +210,26 @@ public sealed partial class Engine : IDisposable
 
         disposing = true;
         pendingScene = null;
+        posted.Clear();
         UnloadScene();
         Recorder?.Dispose();
 
         // Only what the engine made is released here; a service a test swapped in belongs to the test.
         analytics.Dispose();
+        appEvents.Dispose();
+        attribution.Dispose();
         if (logFile is not null)
         {
             Log.RemoveSink(logFile);
             logFile.Dispose();
         }
     }
+
+    // Read at each initialisation, so the identifiers the app sets after creating the engine count.
+    private string? ConfiguredAppEventsAppId() => Services.Identifiers.AppEventsAppId;
+
+    private static string? DataFile(EngineOptions options, string name) =>
+        options.DataDirectory is { } folder ? Path.Combine(folder, name) : null;
 
     private void RunFramePhases(Scene? scene, ref long mark)
     {

@@ -3,7 +3,7 @@ namespace Platform.Diagnostics;
 /// <summary>The measured parts of one frame, in frame order.</summary>
 public enum FramePhase
 {
-    /// <summary>Filling the input state.</summary>
+    /// <summary>Filling the input state, then running the callbacks posted since the previous frame.</summary>
     Input,
 
     /// <summary>Physics-step hooks, world steps and their reactions.</summary>

@@ -9,11 +9,16 @@ public sealed class EngineServices
 {
     private IGameAnalytics gameAnalytics;
     private IHaptics haptics;
+    private IAppEvents appEvents;
+    private IAttribution attribution;
+    private ServiceIdentifiers identifiers = new();
 
-    internal EngineServices(IGameAnalytics gameAnalytics, IHaptics haptics)
+    internal EngineServices(IGameAnalytics gameAnalytics, IHaptics haptics, IAppEvents appEvents, IAttribution attribution)
     {
         this.gameAnalytics = gameAnalytics;
         this.haptics = haptics;
+        this.appEvents = appEvents;
+        this.attribution = attribution;
     }
 
     /// <summary>Where progression events go.</summary>
@@ -28,5 +33,29 @@ public sealed class EngineServices
     {
         get => haptics;
         set => haptics = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The social network's app-events service: app activations and named app events.</summary>
+    public IAppEvents AppEvents
+    {
+        get => appEvents;
+        set => appEvents = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The install-attribution service.</summary>
+    public IAttribution Attribution
+    {
+        get => attribution;
+        set => attribution = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>
+    /// The identifiers the services report under; none until the app sets what
+    /// <see cref="ServiceIdentifiers.Load"/> found. The services read them when they need them.
+    /// </summary>
+    public ServiceIdentifiers Identifiers
+    {
+        get => identifiers;
+        set => identifiers = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

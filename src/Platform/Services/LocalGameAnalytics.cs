@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Platform.Diagnostics;
 
 namespace Platform.Services;
@@ -16,18 +13,8 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
     /// <summary>How many of the latest events <see cref="RecentEvents"/> keeps.</summary>
     public const int RecentCapacity = 256;
 
-    // The file is read by people and tools, never embedded in a web page, so names are kept readable.
-    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    private readonly string? filePath;
-    private readonly EngineLog log;
+    private readonly JsonLinesFile file;
     private readonly BoundedHistory<ProgressionEvent> recent = new(RecentCapacity);
-    private readonly ArrayBufferWriter<byte> line = new(256);
-    private readonly Utf8JsonWriter writer;
-    private Func<DateTime> utcNow = () => DateTime.UtcNow;
-    private FileStream? file;
-    private bool fileGivenUp;
-    private bool disposed;
 
     /// <summary>
     /// Creates the service; events go to <paramref name="filePath"/>, appended to what it already holds,
@@ -36,19 +23,11 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
     public LocalGameAnalytics(string? filePath, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (filePath is { Length: 0 })
-        {
-            throw new ArgumentException("A file path is not empty; pass null to keep events in memory only.", nameof(filePath));
-        }
-
-        this.filePath = filePath;
-        this.log = log;
-        writer = new Utf8JsonWriter(line, LineOptions);
-        fileGivenUp = filePath is null;
+        file = new JsonLinesFile(filePath, log, "analytics events");
     }
 
     /// <summary>The file the events are appended to, or null when they are kept in memory only.</summary>
-    public string? FilePath => filePath;
+    public string? FilePath => file.FilePath;
 
     /// <inheritdoc />
     public bool IsInitialized { get; private set; }
@@ -62,8 +41,8 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
     /// <summary>The clock that stamps each event; tests set a fixed one. A local time is turned into UTC.</summary>
     public Func<DateTime> UtcNow
     {
-        get => utcNow;
-        set => utcNow = value ?? throw new ArgumentNullException(nameof(value));
+        get => file.UtcNow;
+        set => file.UtcNow = value;
     }
 
     /// <inheritdoc />
@@ -81,78 +60,23 @@ public sealed class LocalGameAnalytics : IGameAnalytics, IDisposable
         ArgumentNullException.ThrowIfNull(progression01);
         ArgumentNullException.ThrowIfNull(progression02);
         ArgumentNullException.ThrowIfNull(progression03);
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
 
-        var progression = new ProgressionEvent(Stamp(utcNow()), status, progression01, progression02, progression03);
+        var progression = new ProgressionEvent(file.Now(), status, progression01, progression02, progression03);
         recent.Add(progression);
         EventCount++;
         Append(progression);
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        CloseFile();
-        writer.Dispose();
-    }
-
-    private static DateTime Stamp(DateTime at) => at.Kind == DateTimeKind.Local ? at.ToUniversalTime() : DateTime.SpecifyKind(at, DateTimeKind.Utc);
+    public void Dispose() => file.Dispose();
 
     private void Append(in ProgressionEvent progression)
     {
-        if (fileGivenUp)
+        if (file.TryBeginLine(out var writer))
         {
-            return;
+            ProgressionLine.Write(writer, progression);
+            file.EndLine();
         }
-
-        line.ResetWrittenCount();
-        writer.Reset();
-        ProgressionLine.Write(writer, progression);
-        writer.Flush();
-        line.Write("\n"u8);
-        try
-        {
-            file ??= OpenFile(filePath!);
-            file.Write(line.WrittenSpan);
-            file.Flush();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            fileGivenUp = true;
-            CloseFile();
-            log.Write($"{filePath} could not be written ({exception.Message}); analytics events are kept in memory only");
-        }
-    }
-
-    private static FileStream OpenFile(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        // Unbuffered, so each line reaches the file in one write and a reader never meets half of one.
-        return new FileStream(path, new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 });
-    }
-
-    private void CloseFile()
-    {
-        try
-        {
-            file?.Dispose();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Nothing is left to flush, so a failing close loses no event.
-        }
-
-        file = null;
     }
 }
