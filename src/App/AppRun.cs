@@ -33,6 +33,8 @@ internal static class AppRun
             engine.Recorder = new InputRecorder(OpenForWriting(options.RecordFile, "--record"));
         }
 
+        // Service identifiers are configuration, read once at start-up; they are never logged in full.
+        engine.Services.Identifiers = Platform.Services.ServiceIdentifiers.Load(dataDirectory, Environment.GetEnvironmentVariable, engine.Log);
         var settings = new Settings.AppSettings(engine);
         settings.ApplyStored();
         var catalog = new SceneCatalog(content, settings);

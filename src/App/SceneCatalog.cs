@@ -1,3 +1,4 @@
+using Analytics;
 using App.Menu;
 using App.Settings;
 using Hockey;
@@ -25,16 +26,25 @@ internal sealed class SceneCatalog
         {
             case "hockey":
                 HockeyScene.Populate(scene, content.HockeyLevels);
+                AddServiceComponents(scene);
                 Pause.PauseScreen.Build(scene, RetryHockey, () => OpenMenu(scene), SetSkaterInput);
                 break;
             case "shape":
                 ShapeScene.Populate(scene, content.ShapeLevels);
+                AddServiceComponents(scene);
                 Pause.PauseScreen.Build(scene, ShapeScene.RestartLevel, () => OpenMenu(scene), on => ShapeScene.SetPlayerInput(scene, on));
                 break;
             default:
                 MenuScene.Populate(scene, settings, name => scene.Engine.LoadScene(name, Populate));
                 break;
         }
+    }
+
+    // Both games report app events and start the attribution service; the menu does neither.
+    private static void AddServiceComponents(Scene scene)
+    {
+        scene.CreateObject("AnalyticsFacebook").AddComponent<AnalyticsFacebook>();
+        scene.CreateObject("AdjustExample").AddComponent<AdjustExample>();
     }
 
     private void OpenMenu(Scene scene) => scene.Engine.LoadScene("menu", Populate);
