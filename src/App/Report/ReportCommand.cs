@@ -99,7 +99,15 @@ internal static class ReportCommand
         catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
         {
             // The chart is drawn by the native Skia library the package ships for this platform.
-            return $"the native drawing library (libSkiaSharp) could not be loaded: {(exception.InnerException ?? exception).Message}";
+            // The loader's message goes on for a line per place it looked; its first sentence says what failed.
+            var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
+            return $"the native drawing library libSkiaSharp could not be loaded ({why}); " +
+                "build the app again, so that the package's runtimes/ folder lies beside it";
+        }
+
+        if (Directory.Exists(path))
+        {
+            return $"{path} is a folder; give --out a file name, such as {Path.Combine(path, DefaultChartFileName)}";
         }
 
         try
