@@ -9,6 +9,7 @@ internal static class CommandLine
 
     public const string Usage = """
         Usage: dotnet run --project src/App -- [options]
+           or: dotnet run --project src/App -- report [--data-dir DIR] [--out FILE.png]   (table and chart of analytics.jsonl; report --help)
           --scene menu|hockey|shape  scene to start in (default: menu)
           --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
           --frames N                 quit after N frames (without it a headless run goes on until stopped)
@@ -72,7 +73,8 @@ internal static class CommandLine
         return options;
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    /// <summary>The value after the option at <paramref name="i"/>, which moves past it.</summary>
+    public static string Value(IReadOnlyList<string> args, ref int i)
     {
         var name = args[i];
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

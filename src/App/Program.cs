@@ -1,4 +1,10 @@
 using App;
+using App.Report;
+
+if (args is ["report", .. var reportArgs])
+{
+    return ReportCommand.Run(reportArgs, Console.Out, Console.Error);
+}
 
 try
 {

@@ -1,0 +1,131 @@
+namespace App.Report;
+
+/// <summary>
+/// The report subcommand: reads analytics.jsonl from the data directory, prints the progression table
+/// and writes the bar chart. Exit codes: 0 done, 1 the chart could not be written (the table is still
+/// printed), 2 a bad argument or no file to read.
+/// </summary>
+internal static class ReportCommand
+{
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    public const string DefaultChartFileName = "progression-report.png";
+
+    /// <summary>Runs the report for the arguments after "report", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ReportOptions options;
+        try
+        {
+            options = ReportOptions.Parse(args);
+        }
+        catch (CommandLineException exception)
+        {
+            error.WriteLine($"puck-and-paint: {exception.Message}");
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(ReportOptions.Usage);
+            return 0;
+        }
+
+        var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        var analytics = Path.Combine(dataDirectory, AnalyticsFileName);
+        if (Read(analytics, error) is not { } report)
+        {
+            return 2;
+        }
+
+        if (report.Rows.Count == 0)
+        {
+            output.WriteLine($"{analytics} holds no progression events, so there is nothing to report and no chart was written; play a level first");
+            WriteSkipped(report, analytics, output);
+            return 0;
+        }
+
+        ReportTable.Write(report, output);
+        WriteSkipped(report, analytics, output);
+
+        var chart = options.OutFile ?? Path.Combine(dataDirectory, DefaultChartFileName);
+        if (WriteChart(report, chart) is { } problem)
+        {
+            error.WriteLine($"puck-and-paint: the chart was not written: {problem}");
+            return 1;
+        }
+
+        output.WriteLine($"chart written to {chart}");
+        return 0;
+    }
+
+    private static ProgressionReport? Read(string analytics, TextWriter error)
+    {
+        try
+        {
+            return ProgressionReport.ReadFile(analytics);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error.WriteLine(
+                $"puck-and-paint: there is no {analytics} to report on; play a level first (the games write it as you play), " +
+                $"or point --data-dir at the folder that holds {AnalyticsFileName}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"puck-and-paint: cannot read {analytics}: {exception.Message}");
+        }
+
+        return null;
+    }
+
+    private static void WriteSkipped(ProgressionReport report, string analytics, TextWriter output)
+    {
+        if (report.MalformedLines > 0)
+        {
+            var lines = report.MalformedLines == 1 ? "line" : "lines";
+            output.WriteLine($"skipped {report.MalformedLines} malformed {lines} of {analytics} (first at line {report.FirstMalformedLine})");
+        }
+    }
+
+    // Null when the chart was written, else what went wrong and what to do about it.
+    private static string? WriteChart(ProgressionReport report, string path)
+    {
+        byte[] png;
+        try
+        {
+            png = ReportChart.Png(report);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        {
+            // The chart is drawn by the native Skia library the package ships for this platform.
+            // The loader's message goes on for a line per place it looked; its first sentence says what failed.
+            var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
+            return $"the native drawing library libSkiaSharp could not be loaded ({why}); " +
+                "build the app again, so that the package's runtimes/ folder lies beside it";
+        }
+
+        if (Directory.Exists(path))
+        {
+            return $"{path} is a folder; give --out a file name, such as {Path.Combine(path, DefaultChartFileName)}";
+        }
+
+        try
+        {
+            File.WriteAllBytes(path, png);
+            return null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return $"the folder of {path} does not exist; create it, or give --out a file in a folder that does";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"{path} may not be written here; give --out a file in a folder you can write to";
+        }
+        catch (IOException exception)
+        {
+            return $"cannot write {path}: {exception.Message}";
+        }
+    }
+}
