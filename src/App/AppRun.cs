@@ -90,8 +90,7 @@ internal static class AppRun
     private static int RunWindow(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog, Settings.AppSettings settings, string dataDirectory)
     {
         // --fullscreen is for this run only; the stored setting is the player's own choice.
-        var fullscreen = options.Fullscreen || settings.Fullscreen;
-        var windowSettings = new WindowSettings(options.Width, options.Height, fullscreen, options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
+        var windowSettings = new WindowSettings(options.Width, options.Height, settings.StartsFullscreen(options.Fullscreen), options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
         using var window = DesktopWindow.TryOpen(windowSettings, out var error);
         if (window is null)
         {
@@ -102,7 +101,7 @@ internal static class AppRun
         // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a
         // window; the window still reports its size, which replayed positions are measured against.
         window.FeedsPointer = script is null && bot is null;
-        settings.AttachWindow(window.SetFullscreen);
+        settings.AttachWindow(() => window.IsFullscreen, window.SetFullscreen);
         window.FullscreenToggled = settings.NoteFullscreen;
         engine.AddInputSource(window.Input);
         if (script is not null)

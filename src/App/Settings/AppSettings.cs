@@ -19,6 +19,7 @@ internal sealed class AppSettings
     public const float VolumeStep = 0.1f;
 
     private readonly Engine engine;
+    private Func<bool>? windowIsFullscreen;
     private Action<bool>? switchFullscreen;
 
     public AppSettings(Engine engine)
@@ -65,9 +66,10 @@ internal sealed class AppSettings
         }
     }
 
+    /// <summary>Whether the window covers the screen: what the window says when there is one (a --fullscreen run may differ from the stored choice), the stored choice otherwise.</summary>
     public bool Fullscreen
     {
-        get => ReadFlag(FullscreenKey, false);
+        get => windowIsFullscreen?.Invoke() ?? ReadFlag(FullscreenKey, false);
         set
         {
             WriteFlag(FullscreenKey, value);
@@ -75,12 +77,17 @@ internal sealed class AppSettings
         }
     }
 
-    /// <summary>Hands the settings the window's fullscreen switch; headless there is none and the setting is only kept.</summary>
-    public void AttachWindow(Action<bool> fullscreenSwitch)
+    /// <summary>Hands the settings the window's fullscreen state and switch; headless there is none and the setting is only kept.</summary>
+    public void AttachWindow(Func<bool> isFullscreen, Action<bool> fullscreenSwitch)
     {
+        ArgumentNullException.ThrowIfNull(isFullscreen);
         ArgumentNullException.ThrowIfNull(fullscreenSwitch);
+        windowIsFullscreen = isFullscreen;
         switchFullscreen = fullscreenSwitch;
     }
+
+    /// <summary>Whether a window should open fullscreen: asked for on the command line for this run, or the player's stored choice.</summary>
+    public bool StartsFullscreen(bool askedOnCommandLine) => askedOnCommandLine || ReadFlag(FullscreenKey, false);
 
     /// <summary>Records a fullscreen change the player made another way (the F11 key), so the settings show it and keep it.</summary>
     public void NoteFullscreen(bool on) => WriteFlag(FullscreenKey, on);

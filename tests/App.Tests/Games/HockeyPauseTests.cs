@@ -109,6 +109,21 @@ public sealed class HockeyPauseTests
     }
 
     [Fact]
+    public void LeavingTheSceneWhilePausedLeavesTheNextOneWithTimeRunning()
+    {
+        using var run = StartedHockey();
+        run.Then(input => input.PressBack());
+        run.RunFrames(1);
+        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+
+        run.Engine.LoadScene("menu", run.Catalog.Populate);
+        run.RunFrames(2);
+
+        Assert.Equal("menu", run.Scene.Name);
+        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
     public void TheMenusHockeyButtonLeadsBackIntoTheGame()
     {
         using var run = StartedHockey();

@@ -26,7 +26,7 @@ public sealed class MenuTests
     [InlineData(null, "LEVEL 1")]
     [InlineData(0, "LEVEL 1")]
     [InlineData(2, "LEVEL 3")]
-    // The stored index counts on past the five maps, and so does the number the hockey game shows.
+    // A hand-edited index is shown as it stands, as the hockey game's own level counter shows it.
     [InlineData(7, "LEVEL 8")]
     public void TheHockeyButtonShowsTheLevelReachedFromTheStore(int? storedIndex, string shown)
     {

@@ -11,8 +11,8 @@ public sealed class SettingsTests
     {
         using var folder = new TempFolder();
         using var run = new GameRun("menu", dataDirectory: folder.Path);
-        var fullscreenCalls = new List<bool>();
-        run.Settings.AttachWindow(fullscreenCalls.Add);
+        var window = new WindowStandIn();
+        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
         run.RunFrames(2);
         run.Click("Settings_Button");
 
@@ -23,7 +23,7 @@ public sealed class SettingsTests
 
         Assert.True(run.Engine.Audio.Muted);
         Assert.False(run.Engine.Services.Haptics.Enabled);
-        Assert.Equal([true], fullscreenCalls);
+        Assert.Equal([true], window.Switches);
         Assert.Equal(0.7f, run.Engine.Audio.MasterVolume, 4);
         Assert.Equal(("SOUND: OFF", "HAPTICS: OFF", "FULLSCREEN: ON", "70 %"),
             (LabelOf(run, "Sound_Button"), LabelOf(run, "Haptics_Button"), LabelOf(run, "Fullscreen_Button"), TextOf(run, "Volume_Text")));
@@ -50,6 +50,78 @@ public sealed class SettingsTests
         Assert.True(engine.Audio.Muted);
         Assert.False(engine.Services.Haptics.Enabled);
         Assert.Equal(0.3f, engine.Audio.MasterVolume, 4);
+    }
+
+    [Fact]
+    public void TheFullscreenSwitchStartsFromWhatTheWindowReallyIsNotFromTheStoredChoice()
+    {
+        using var folder = new TempFolder();
+        using var run = new GameRun("menu", dataDirectory: folder.Path);
+        // As a --fullscreen run with nothing stored opens.
+        var window = new WindowStandIn { IsFullscreen = true };
+        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
+        run.RunFrames(2);
+        run.Click("Settings_Button");
+        Assert.Equal("FULLSCREEN: ON", LabelOf(run, "Fullscreen_Button"));
+
+        run.Click("Fullscreen_Button");
+
+        Assert.Equal([false], window.Switches);
+        Assert.Equal("FULLSCREEN: OFF", LabelOf(run, "Fullscreen_Button"));
+        Assert.Equal(0, KeyValueStoreOn(folder).GetInt(AppSettings.FullscreenKey, -1));
+    }
+
+    [Fact]
+    public void AFullscreenChangeMadeWithTheKeyShowsOnTheOpenCardAndIsKept()
+    {
+        using var folder = new TempFolder();
+        using var run = new GameRun("menu", dataDirectory: folder.Path);
+        var window = new WindowStandIn();
+        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
+        run.RunFrames(2);
+        run.Click("Settings_Button");
+
+        // What the window does on F11: it switches itself, then tells the settings.
+        window.IsFullscreen = true;
+        run.Settings.NoteFullscreen(true);
+        run.RunFrames(1);
+
+        Assert.Equal("FULLSCREEN: ON", LabelOf(run, "Fullscreen_Button"));
+        Assert.Empty(window.Switches);
+        Assert.Equal(1, KeyValueStoreOn(folder).GetInt(AppSettings.FullscreenKey));
+    }
+
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(false, 1, true)]
+    [InlineData(true, null, true)]
+    [InlineData(true, 0, true)]
+    public void AWindowOpensFullscreenWhenTheCommandLineOrTheStoredChoiceSaysSo(bool commandLine, int? stored, bool expected)
+    {
+        using var engine = new Engine(new EngineOptions(Seed: 1));
+        if (stored is { } value)
+        {
+            engine.Store.SetInt(AppSettings.FullscreenKey, value);
+        }
+
+        Assert.Equal(expected, new AppSettings(engine).StartsFullscreen(commandLine));
+    }
+
+    [Theory]
+    [InlineData(0.34f, 0, 0.3f)]
+    [InlineData(0.8f, -5, 0.3f)]
+    [InlineData(0.0f, 7, 0.7f)]
+    public void VolumeLandsExactlyOnATenth(float start, int presses, float expected)
+    {
+        using var engine = new Engine(new EngineOptions(Seed: 1));
+        var settings = new AppSettings(engine) { Volume = start };
+        for (var i = 0; i < Math.Abs(presses); i++)
+        {
+            settings.Volume += Math.Sign(presses) * AppSettings.VolumeStep;
+        }
+
+        // Exactly, so the label never reads 29 % or 31 % and a stored value reads back as shown.
+        Assert.Equal(expected, settings.Volume);
     }
 
     [Theory]
@@ -118,6 +190,19 @@ public sealed class SettingsTests
         run.RunFrames(2);
 
         Assert.Equal("menu", run.Scene.Name);
+    }
+
+    private sealed class WindowStandIn
+    {
+        public bool IsFullscreen { get; set; }
+
+        public List<bool> Switches { get; } = [];
+
+        public void Switch(bool on)
+        {
+            Switches.Add(on);
+            IsFullscreen = on;
+        }
     }
 
     private static Platform.Storage.KeyValueStore KeyValueStoreOn(TempFolder folder) =>
