@@ -34,6 +34,21 @@ public sealed class ReportCommandTests : IDisposable
         AssertPng(chart);
     }
 
+    /// <summary>A file with events and blank lines only, and one with blank lines only: nothing was malformed, so nothing was skipped.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileWithoutAMalformedLineSaysNothingOfSkippedLines(bool withEvents)
+    {
+        folder.WriteLines("analytics.jsonl", withEvents ? [Event(Start, "level0"), "", Event(Complete, "level0")] : ["", "  "]);
+
+        var (exitCode, output, error) = Run("--data-dir", folder.Path);
+
+        Assert.True(exitCode == 0, error);
+        Assert.Contains(withEvents ? "chart written to" : "holds no progression events", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("skipped", output, StringComparison.Ordinal);
+    }
+
     /// <summary>Charts of one progression, of very many (upright names), of huge counts and of odd names.</summary>
     [Theory]
     [InlineData(1, 1)]
