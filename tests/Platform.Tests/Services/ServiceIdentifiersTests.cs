@@ -87,6 +87,18 @@ public sealed class ServiceIdentifiersTests
     }
 
     [Fact]
+    public void AFolderNamedLikeTheFileCostsOneLineAndGivesNoIdentifiers()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(ServiceIdentifiers.FileName));
+
+        var (loaded, lines) = Load(folder.Path, null, null);
+
+        Assert.Equal(new ServiceIdentifiers(), loaded);
+        Assert.Contains("could not be read", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void NoDataDirectoryReadsTheEnvironmentOnly()
     {
         var (loaded, lines) = Load(null, AppId, null);
