@@ -6,7 +6,7 @@ public sealed partial class AnalyticsFacebook
     public static void LogsADSEvent(string label, int value, int level_Index, double valToSum) =>
         Send("ADS", new() { { "Label", label }, { "Value", value }, { "Level_Index", level_Index } }, (float)valToSum);
 
-    /// <summary>How often ads are shown: "Applovin".</summary>
+    /// <summary>How often ads are shown.</summary>
     public static void LogApplovinEvents(string ad_frequency) =>
         Send("Applovin", new() { { "ad_frequency", ad_frequency } });
 

@@ -9,9 +9,13 @@ namespace Analytics;
 /// itself initialised. Its static operations send the named app events.
 /// </summary>
 /// <remarks>
-/// The static operations and both initialisation callbacks reach the service through the engine of the
-/// <see cref="AnalyticsFacebook"/> created last in this process, which stays in charge after its object
-/// leaves the scene. Before any was created there is no service to send to, and the operations do nothing.
+/// The static operations and the two cached initialisation callbacks reach the service of the engine of
+/// the most recently created <see cref="AnalyticsFacebook"/> in this process, which stays in charge after
+/// its object leaves the scene. So with two engines in one process, an initialisation started by the first
+/// engine activates the app with the second engine's service when it completes, and the first engine's
+/// service is never activated by it. Before any was created there is no service to send to, and the
+/// operations do nothing. Once that engine is disposed, the operations and callbacks throw
+/// <see cref="ObjectDisposedException"/>: calling them then is the caller's mistake.
 /// </remarks>
 public sealed partial class AnalyticsFacebook : Component
 {

@@ -69,6 +69,21 @@ public sealed class AnalyticsFacebookEventsTests
         Assert.Equal((float?)valueToSum, world.AppEvents.RecentEvents[^1].ValueToSum);
     }
 
+    [Fact]
+    public void AnAdsValueTooLargeForSinglePrecisionIsLoggedAndNotSentWhileTheGameGoesOn()
+    {
+        using var world = new AnalyticsWorld(withDataDirectory: true);
+        world.Spawn<AnalyticsFacebook>("AnalyticsFacebook");
+        world.RunFrames(1);
+
+        AnalyticsFacebook.LogsADSEvent("banner", 3, 7, 1e39);
+        AnalyticsFacebook.LogLevelStartEvent("3");
+
+        Assert.Contains("app events: \"ADS\" not sent: its value to sum is not a finite number", world.LogLines.Lines);
+        Assert.Equal(["activate", "Level Start"], world.AppEvents.RecentEvents.Select(e => e.EventName));
+        Assert.DoesNotContain("\"ADS\"", world.ReadFile("app-events.jsonl"), StringComparison.Ordinal);
+    }
+
     private static string Describe(JsonElement parameters) => string.Join(' ', parameters.EnumerateObject().Select(p => p.Value.ValueKind switch
     {
         JsonValueKind.String => $"{p.Name}=\"{p.Value.GetString()}\"",

@@ -85,4 +85,29 @@ public sealed class AnalyticsFacebookTests
         Assert.Empty(first.AppEvents.RecentEvents);
         Assert.Equal("Level Start", second.AppEvents.RecentEvents[^1].EventName);
     }
+
+    [Fact]
+    public void WithTwoEnginesTheFirstOnesInitialisationActivatesTheAppWithTheSecondOnesService()
+    {
+        using var first = new AnalyticsWorld();
+        using var second = new AnalyticsWorld();
+        first.Spawn<AnalyticsFacebook>("first");
+        second.Spawn<AnalyticsFacebook>("second");
+
+        first.RunFrames(1);
+
+        Assert.True(first.AppEvents.IsInitialized);
+        Assert.Equal((0, 1), (first.Activations, second.Activations));
+    }
+
+    [Fact]
+    public void AfterTheEngineOfTheLastCreatedIsDisposedTheOperationsThrow()
+    {
+        var world = new AnalyticsWorld();
+        world.Spawn<AnalyticsFacebook>("AnalyticsFacebook");
+        world.RunFrames(1);
+        world.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => AnalyticsFacebook.LogLevelStartEvent("1"));
+    }
 }

@@ -18,6 +18,7 @@ public sealed class ServiceSecretsTests
         { "neither", null, null, 0, "app events: no app id configured", null },
         { "a number value", null, $"{{\"appEventsAppId\": {FileAppId}, \"attributionToken\": \"{FileToken}\"}}", 1, "app events: no app id configured", null },
         { "an array", null, $"[\"{FileAppId}\", \"{FileToken}\"]", 1, "app events: no app id configured", null },
+        { "key and value swapped", null, $"{{\"{FileToken}\": \"attributionToken\"}}", 1, "app events: no app id configured", null },
         { "not JSON", EnvironmentAppId, $"appEventsAppId: {FileAppId}, attributionToken: {FileToken}", 1, "app events: initialising for app 55************88", null },
     };
 

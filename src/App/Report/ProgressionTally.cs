@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace App.Report;
 
 /// <summary>One row of the progression report: how often one progression was started, completed and failed.</summary>
@@ -9,14 +12,28 @@ internal sealed record ProgressionTally(string Progression, long Starts, long Co
     /// </summary>
     public long? CompletionPercent => Starts == 0 ? null : Completions * 100 / Starts;
 
-    /// <summary>The name as it can be printed: a control character would break the table's lines, an empty name would vanish.</summary>
-    public string DisplayName => Progression.Length == 0
-        ? "(no name)"
-        : string.Create(Progression.Length, Progression, static (text, name) =>
+    /// <summary>
+    /// The name as it can be printed: a control character would break the table's lines and a format
+    /// character (such as the right-to-left override) would reorder or hide the text after it, so each
+    /// becomes '\uFFFD'; an empty name would vanish, so it is "(no name)".
+    /// </summary>
+    public string DisplayName
+    {
+        get
         {
-            for (var i = 0; i < name.Length; i++)
+            if (Progression.Length == 0)
             {
-                text[i] = char.IsControl(name[i]) ? '\uFFFD' : name[i];
+                return "(no name)";
             }
-        });
+
+            var text = new StringBuilder(Progression.Length);
+            foreach (var rune in Progression.EnumerateRunes())
+            {
+                var unprintable = Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
+                text.Append(unprintable ? Rune.ReplacementChar : rune);
+            }
+
+            return text.ToString();
+        }
+    }
 }

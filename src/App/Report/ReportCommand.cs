@@ -1,15 +1,25 @@
+using Platform.Services;
+
 namespace App.Report;
 
 /// <summary>
 /// The report subcommand: reads analytics.jsonl from the data directory, prints the progression table
 /// and writes the bar chart. Exit codes: 0 done, 1 the chart could not be written (the table is still
-/// printed), 2 a bad argument or no file to read.
+/// printed), 2 a bad argument (an --out naming one of the app's own files among them) or no file to read.
 /// </summary>
 internal static class ReportCommand
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
     public const string DefaultChartFileName = "progression-report.png";
+
+    // The files the app keeps in its data directory; the chart must never take the place of one.
+    private static readonly string[] KeptFileNames =
+        [AnalyticsFileName, "app-events.jsonl", "attribution.jsonl", "prefs.json", "prefs.json.tmp", ServiceIdentifiers.FileName, "engine.log"];
+
+    // Windows and macOS name files without regard to case, Linux with it.
+    private static readonly StringComparison FileNameComparison =
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     /// <summary>Runs the report for the arguments after "report", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -32,6 +42,12 @@ internal static class ReportCommand
         }
 
         var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        if (options.OutFile is { } outFile && KeptFileAt(outFile, dataDirectory) is { } kept)
+        {
+            error.WriteLine($"puck-and-paint: report: --out would overwrite {kept}, which the app keeps; give another file");
+            return 2;
+        }
+
         var analytics = Path.Combine(dataDirectory, AnalyticsFileName);
         if (Read(analytics, error) is not { } report)
         {
@@ -57,6 +73,15 @@ internal static class ReportCommand
 
         output.WriteLine($"chart written to {chart}");
         return 0;
+    }
+
+    // The full path of the app's own file that outFile names, or null when it names none of them.
+    private static string? KeptFileAt(string outFile, string dataDirectory)
+    {
+        var chart = Path.GetFullPath(outFile);
+        return KeptFileNames
+            .Select(name => Path.GetFullPath(Path.Combine(dataDirectory, name)))
+            .FirstOrDefault(kept => string.Equals(kept, chart, FileNameComparison));
     }
 
     private static ProgressionReport? Read(string analytics, TextWriter error)

@@ -84,17 +84,22 @@ public sealed class LocalAppEvents : IAppEvents, IDisposable
     }
 
     /// <inheritdoc />
-    /// <remarks>Recorded whether or not the service is initialised. A value to sum that is not a finite number throws.</remarks>
+    /// <remarks>
+    /// Recorded whether or not the service is initialised. An event whose value to sum is not a finite
+    /// number (a game's double too large for single precision turns infinite) costs one line in the
+    /// engine log and is not recorded, so the game that sent it goes on.
+    /// </remarks>
     public void LogAppEvent(string eventName, float? valueToSum, AppEventParameters parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         ArgumentNullException.ThrowIfNull(parameters);
+        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
         if (valueToSum is { } value && !float.IsFinite(value))
         {
-            throw new ArgumentOutOfRangeException(nameof(valueToSum), value, "A value to sum is a finite number, or null when the event has none.");
+            log.Write($"app events: \"{eventName}\" not sent: its value to sum is not a finite number");
+            return;
         }
 
-        ObjectDisposedException.ThrowIf(file.IsDisposed, this);
         Record(new AppEventRecord(file.Now(), false, eventName, valueToSum, [.. parameters]));
     }
 

@@ -3,9 +3,12 @@ namespace Platform.Services;
 /// <summary>Hides a service identifier before it reaches a log line or a file.</summary>
 public static class SecretMask
 {
+    // Below this, the four characters shown would give away most of the value.
+    private const int ShortestShown = 8;
+
     /// <summary>
     /// Keeps the first two and last two characters and turns every other into '*'
-    /// ("ab12cd34ef56" gives "ab********56"); a value of four characters or fewer becomes all '*'.
+    /// ("ab12cd34ef56" gives "ab********56"); a value shorter than eight characters becomes all '*'.
     /// </summary>
     public static string Mask(string value)
     {
@@ -13,7 +16,7 @@ public static class SecretMask
         return string.Create(value.Length, value, static (masked, value) =>
         {
             masked.Fill('*');
-            if (value.Length > 4)
+            if (value.Length >= ShortestShown)
             {
                 value.AsSpan(0, 2).CopyTo(masked);
                 value.AsSpan(value.Length - 2).CopyTo(masked[^2..]);

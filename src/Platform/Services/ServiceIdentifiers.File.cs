@@ -49,13 +49,13 @@ public sealed partial record ServiceIdentifiers
 
         string? appId = null;
         string? token = null;
-        var unknown = new List<string>();
+        var unknown = 0;
         foreach (var property in root.EnumerateObject())
         {
             var known = property.Name is AppEventsAppIdKey or AttributionTokenKey;
             if (!known)
             {
-                unknown.Add($"\"{property.Name}\"");
+                unknown++;
                 continue;
             }
 
@@ -76,9 +76,11 @@ public sealed partial record ServiceIdentifiers
             }
         }
 
-        if (unknown.Count > 0)
+        if (unknown > 0)
         {
-            log.Write($"{path}: {string.Join(", ", unknown)} {(unknown.Count == 1 ? "is" : "are")} not a service identifier and ignored; the keys are \"{AppEventsAppIdKey}\" and \"{AttributionTokenKey}\"");
+            // Counted, never named: a key and its value swapped puts the secret in the key.
+            var keys = unknown == 1 ? "1 key is" : $"{unknown} keys are";
+            log.Write($"{path}: {keys} not a service identifier and ignored (not named here, as it may be a secret in the wrong place); the keys are \"{AppEventsAppIdKey}\" and \"{AttributionTokenKey}\"");
         }
 
         return new ServiceIdentifiers(appId, token);

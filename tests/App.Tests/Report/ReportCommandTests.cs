@@ -34,6 +34,21 @@ public sealed class ReportCommandTests : IDisposable
         AssertPng(chart);
     }
 
+    /// <summary>A file with events and blank lines only, and one with blank lines only: nothing was malformed, so nothing was skipped.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileWithoutAMalformedLineSaysNothingOfSkippedLines(bool withEvents)
+    {
+        folder.WriteLines("analytics.jsonl", withEvents ? [Event(Start, "level0"), "", Event(Complete, "level0")] : ["", "  "]);
+
+        var (exitCode, output, error) = Run("--data-dir", folder.Path);
+
+        Assert.True(exitCode == 0, error);
+        Assert.Contains(withEvents ? "chart written to" : "holds no progression events", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("skipped", output, StringComparison.Ordinal);
+    }
+
     /// <summary>Charts of one progression, of very many (upright names), of huge counts and of odd names.</summary>
     [Theory]
     [InlineData(1, 1)]
@@ -97,6 +112,60 @@ public sealed class ReportCommandTests : IDisposable
         Assert.StartsWith("puck-and-paint: ", error, StringComparison.Ordinal);
         Assert.Contains(args[0], error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
+    }
+
+    /// <summary>An --out that names one of the files the app keeps in the data directory, however it is spelt.</summary>
+    [Theory]
+    [InlineData("analytics.jsonl", "analytics.jsonl")]
+    [InlineData("app-events.jsonl", "app-events.jsonl")]
+    [InlineData("attribution.jsonl", "attribution.jsonl")]
+    [InlineData("prefs.json", "prefs.json")]
+    [InlineData("prefs.json.tmp", "prefs.json.tmp")]
+    [InlineData("services.json", "services.json")]
+    [InlineData("engine.log", "engine.log")]
+    [InlineData("screenshots/../analytics.jsonl", "analytics.jsonl")]
+    [InlineData("./engine.log", "engine.log")]
+    public void AnOutThatWouldOverwriteAFileTheAppKeepsExitsTwoWithOneLineAndTouchesNothing(string outFile, string kept)
+    {
+        folder.WriteLines("analytics.jsonl", Event(Start, "level0"), Event(Complete, "level0"));
+        if (kept != "analytics.jsonl")
+        {
+            folder.WriteLines(kept, "the app's own");
+        }
+
+        var before = File.ReadAllText(folder.File(kept));
+
+        var (exitCode, output, error) = Run("--data-dir", folder.Path, "--out", Path.Combine(folder.Path, outFile));
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal($"puck-and-paint: report: --out would overwrite {folder.File(kept)}, which the app keeps; give another file\n", error);
+        Assert.Equal(before, File.ReadAllText(folder.File(kept)));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.png"));
+    }
+
+    [Fact]
+    public void TheOutIsRefusedBeforeTheAnalyticsFileIsLookedFor()
+    {
+        var (exitCode, _, error) = Run("--data-dir", folder.Path, "--out", folder.File("engine.log"));
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--out would overwrite", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("play a level first", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnOutSpeltInOtherCaseIsRefusedWhereTheFileSystemIgnoresCaseAndWrittenElsewhere()
+    {
+        var analytics = folder.WriteLines("analytics.jsonl", Event(Start, "level0"), Event(Complete, "level0"));
+        var before = File.ReadAllText(analytics);
+        var sameFile = File.Exists(folder.File("ANALYTICS.JSONL"));
+
+        var (exitCode, _, error) = Run("--data-dir", folder.Path, "--out", folder.File("ANALYTICS.JSONL"));
+
+        Assert.Equal(sameFile ? 2 : 0, exitCode);
+        Assert.Equal(sameFile, error.Contains("--out would overwrite", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllText(analytics));
     }
 
     [Fact]

@@ -56,6 +56,22 @@ public sealed class ReportTableTests
         Assert.All(table, line => Assert.True(line.Length <= table[0].Length, line));
     }
 
+    /// <summary>Names as JSON writes them, and how their row begins: a control or format character is replaced, one for each.</summary>
+    [Theory]
+    [InlineData("boss\\nstage", "boss\uFFFDstage ")]
+    [InlineData("tab\\tbed", "tab\uFFFDbed ")]
+    [InlineData("\\u202Elevel0", "\uFFFDlevel0 ")]
+    [InlineData("right\\u2066to\\u2069left", "right\uFFFDto\uFFFDleft ")]
+    [InlineData("zero\\u200Bwidth", "zero\uFFFDwidth ")]
+    [InlineData("tag\\uDB40\\uDC41ged", "tag\uFFFDged ")]
+    [InlineData("n\\u00EDvel\\u00A01", "n\u00EDvel\u00A01 ")]
+    public void AControlOrFormatCharacterInANameIsPrintedAsTheReplacementCharacter(string jsonName, string rowStart)
+    {
+        var table = Print(Read(Event(Start, jsonName)));
+
+        Assert.StartsWith(rowStart, table[2], StringComparison.Ordinal);
+    }
+
     private static string[] Print(ProgressionReport report)
     {
         var output = new StringWriter { NewLine = "\n" };

@@ -12,9 +12,6 @@ public sealed class LocalAppEventsTests
         { "no name", null, null, true, "eventName" },
         { "an empty name", "", null, true, "eventName" },
         { "no parameters", "Level Start", null, false, "parameters" },
-        { "a value to sum that is not a number", "ADS", float.NaN, true, "valueToSum" },
-        { "an infinite value to sum", "ADS", float.PositiveInfinity, true, "valueToSum" },
-        { "a negative infinite value to sum", "ADS", float.NegativeInfinity, true, "valueToSum" },
     };
 
     [Fact]
@@ -89,6 +86,28 @@ public sealed class LocalAppEventsTests
         Assert.True(argument == thrown.ParamName, $"{what}: the exception names '{thrown.ParamName}'");
         Assert.Equal(0, events.EventCount);
         Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AnEventWhoseValueToSumIsNotFiniteCostsOneLogLineAndIsNotRecorded(float valueToSum)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("app-events.jsonl");
+        var log = new EngineLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        using var events = new LocalAppEvents(path, log, _ => { }, () => null);
+
+        events.LogAppEvent("ADS", valueToSum, new AppEventParameters { { "Label", "banner" } });
+        events.LogAppEvent("Level Start", 2f, []);
+
+        Assert.Equal(["app events: \"ADS\" not sent: its value to sum is not a finite number"], lines.Lines);
+        Assert.Equal("Level Start", Assert.Single(events.RecentEvents).EventName);
+        Assert.Equal(1, events.EventCount);
+        Assert.DoesNotContain("ADS", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
     [Fact]

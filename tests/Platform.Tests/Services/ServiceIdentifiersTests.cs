@@ -66,18 +66,36 @@ public sealed class ServiceIdentifiersTests
         Assert.DoesNotContain(Token, line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AnUnknownKeyIsNamedInOneLineAndTheKnownOnesAreStillTaken()
+    [Theory]
+    [InlineData("{\"appEventAppId\": \"" + AppId + "\", \"attributionToken\": \"" + Token + "\", \"extra\": 1}", Token, "2 keys are not a service identifier")]
+    [InlineData("{\"" + Token + "\": \"attributionToken\"}", null, "1 key is not a service identifier")]
+    public void UnknownKeysAreCountedButNotNamedInOneLineAndTheKnownOnesAreStillTaken(string file, string? token, string counted)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(ServiceIdentifiers.FileName), $"{{\"appEventAppId\": \"{AppId}\", \"attributionToken\": \"{Token}\", \"extra\": 1}}");
+        File.WriteAllText(folder.File(ServiceIdentifiers.FileName), file);
 
         var (loaded, lines) = Load(folder.Path, null, null);
 
-        Assert.Equal(new ServiceIdentifiers(null, Token), loaded);
+        Assert.Equal(new ServiceIdentifiers(null, token), loaded);
         var line = Assert.Single(lines);
-        Assert.Contains("\"appEventAppId\", \"extra\" are not a service identifier", line, StringComparison.Ordinal);
+        Assert.Contains(counted, line, StringComparison.Ordinal);
+        Assert.Contains("the keys are \"appEventsAppId\" and \"attributionToken\"", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("appEventAppId", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("extra", line, StringComparison.Ordinal);
         Assert.DoesNotContain(AppId, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(Token, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFolderNamedLikeTheFileCostsOneLineAndGivesNoIdentifiers()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(ServiceIdentifiers.FileName));
+
+        var (loaded, lines) = Load(folder.Path, null, null);
+
+        Assert.Equal(new ServiceIdentifiers(), loaded);
+        Assert.Contains("could not be read", Assert.Single(lines), StringComparison.Ordinal);
     }
 
     [Fact]
