@@ -23,6 +23,9 @@ internal sealed class SettingsPanel : Component
     public Text? hapticsLabel;
     public Text? fullscreenLabel;
 
+    [RuntimeState]
+    private bool shownFullscreen;
+
     public bool IsOpen => overlay is { ActiveSelf: true };
 
     public void Open()
@@ -50,22 +53,14 @@ internal sealed class SettingsPanel : Component
             Close();
         }
 
-        // The F11 key may switch fullscreen while the card is open.
-        if (IsOpen && settings is not null && fullscreenLabel is not null)
+        // The F11 key may switch fullscreen while the card is open; the label is rewritten only when it did.
+        if (IsOpen && settings is not null && settings.Fullscreen != shownFullscreen)
         {
-            SetIfChanged(fullscreenLabel, OnOff("FULLSCREEN", settings.Fullscreen));
+            Refresh();
         }
     }
 
     private static string OnOff(string name, bool on) => name + (on ? ": ON" : ": OFF");
-
-    private static void SetIfChanged(Text text, string content)
-    {
-        if (text.Content != content)
-        {
-            text.Content = content;
-        }
-    }
 
     private void Change(Action<AppSettings> change)
     {
@@ -100,9 +95,10 @@ internal sealed class SettingsPanel : Component
             hapticsLabel.Content = OnOff("HAPTICS", settings.Haptics);
         }
 
+        shownFullscreen = settings.Fullscreen;
         if (fullscreenLabel is not null)
         {
-            fullscreenLabel.Content = OnOff("FULLSCREEN", settings.Fullscreen);
+            fullscreenLabel.Content = OnOff("FULLSCREEN", shownFullscreen);
         }
     }
 }

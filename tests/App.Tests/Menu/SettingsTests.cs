@@ -10,11 +10,8 @@ public sealed class SettingsTests
     public void EachSwitchOnTheCardIsStoredUnderItsOwnKeyAndTakesEffectAtOnce()
     {
         using var folder = new TempFolder();
-        using var run = new GameRun("menu", dataDirectory: folder.Path);
-        var window = new WindowStandIn();
-        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
-        run.RunFrames(2);
-        run.Click("Settings_Button");
+        var window = new WindowStandIn { IsFullscreen = false };
+        using var run = MenuWithCardOpen(folder, window);
 
         run.Click("Sound_Button");
         run.Click("Haptics_Button");
@@ -56,12 +53,9 @@ public sealed class SettingsTests
     public void TheFullscreenSwitchStartsFromWhatTheWindowReallyIsNotFromTheStoredChoice()
     {
         using var folder = new TempFolder();
-        using var run = new GameRun("menu", dataDirectory: folder.Path);
         // As a --fullscreen run with nothing stored opens.
         var window = new WindowStandIn { IsFullscreen = true };
-        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
-        run.RunFrames(2);
-        run.Click("Settings_Button");
+        using var run = MenuWithCardOpen(folder, window);
         Assert.Equal("FULLSCREEN: ON", LabelOf(run, "Fullscreen_Button"));
 
         run.Click("Fullscreen_Button");
@@ -75,11 +69,8 @@ public sealed class SettingsTests
     public void AFullscreenChangeMadeWithTheKeyShowsOnTheOpenCardAndIsKept()
     {
         using var folder = new TempFolder();
-        using var run = new GameRun("menu", dataDirectory: folder.Path);
-        var window = new WindowStandIn();
-        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
-        run.RunFrames(2);
-        run.Click("Settings_Button");
+        var window = new WindowStandIn { IsFullscreen = false };
+        using var run = MenuWithCardOpen(folder, window);
 
         // What the window does on F11: it switches itself, then tells the settings.
         window.IsFullscreen = true;
@@ -190,6 +181,16 @@ public sealed class SettingsTests
         run.RunFrames(2);
 
         Assert.Equal("menu", run.Scene.Name);
+    }
+
+    // The menu in a window whose fullscreen state is the stand-in's, with the settings card open.
+    private static GameRun MenuWithCardOpen(TempFolder folder, WindowStandIn window)
+    {
+        var run = new GameRun("menu", dataDirectory: folder.Path);
+        run.Settings.AttachWindow(() => window.IsFullscreen, window.Switch);
+        run.RunFrames(2);
+        run.Click("Settings_Button");
+        return run;
     }
 
     private sealed class WindowStandIn
