@@ -72,9 +72,15 @@ internal static class AppRun
         }
 
         engine.LoadScene(options.Scene, catalog.Populate);
+        if (options.Frames is not 0)
+        {
+            engine.RunFrame(GameClock.HeadlessFrameSeconds);
+            engine.Stats?.NoteFrameShown();
+        }
+
         if (options.Frames is { } frames)
         {
-            engine.RunHeadlessFrames(frames);
+            engine.RunHeadlessFrames(frames - 1);
         }
         else
         {
@@ -101,6 +107,13 @@ internal static class AppRun
         // A replayed file drives the pointer instead of the mouse, so a recording plays back the same in a
         // window; the window still reports its size, which replayed positions are measured against.
         window.FeedsPointer = script is null && bot is null;
+        if (script is not null || bot is not null)
+        {
+            // Replays and bots play frame by frame as they do headless, so the same seed and file give the same game.
+            window.FixedFrameSeconds = GameClock.HeadlessFrameSeconds;
+            window.WindowEvents = script?.WindowEvents ?? [];
+        }
+
         settings.AttachWindow(() => window.IsFullscreen, window.SetFullscreen);
         window.FullscreenToggled = settings.NoteFullscreen;
         engine.AddInputSource(window.Input);

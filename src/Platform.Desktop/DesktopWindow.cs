@@ -37,6 +37,15 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The window's input source, to add to the engine.</summary>
     public Input.IInputSource Input => input;
 
+    /// <summary>What a replayed input file does to the window, frame by frame (resizes, minimising, focus).</summary>
+    public IReadOnlyList<Input.WindowEvent> WindowEvents { get; set; } = [];
+
+    /// <summary>
+    /// When set, every frame counts as lasting this long whatever the clock says, so a replay or a bot plays
+    /// the same frames as it does headless; null takes each frame's real duration.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
     /// <summary>Whether the window covers the screen (borderless, at the screen's size).</summary>
     public bool IsFullscreen => fullscreen;
 
@@ -83,6 +92,7 @@ public sealed class DesktopWindow : IDisposable
         var framesRun = 0L;
         var screenshotSaved = false;
         var focusPause = new FocusPause();
+        var scripted = new ScriptedWindow(WindowEvents);
         drawing = false;
         engine.Draw = scene =>
         {
@@ -101,16 +111,19 @@ public sealed class DesktopWindow : IDisposable
             }
 
             HandleKeys();
+            scripted.Apply(framesRun + 1);
 
-            var paused = focusPause.IsPaused(IsWindowMinimized(), IsWindowFocused());
+            var minimised = IsWindowMinimized() || scripted.Minimised;
+            var paused = focusPause.IsPaused(minimised, IsWindowFocused()) || scripted.FocusLost;
             if (paused != engine.Clock.AppPaused)
             {
                 sound?.SetPaused(paused);
+                engine.Log.Write(paused ? $"window: {(minimised ? "minimised" : "lost the focus")}, game paused" : "window: back, game resumes");
             }
 
             engine.SetAppPaused(paused);
             sound?.Update();
-            engine.RunFrame(GetFrameTime());
+            engine.RunFrame(FixedFrameSeconds ?? GetFrameTime());
 
             // Presenting waits for the frame's turn at the target rate; it is kept out of the frame's measured draw phase.
             // A frame without a scene draws nothing but still presents, since presenting also reads the window's events.
@@ -122,6 +135,7 @@ public sealed class DesktopWindow : IDisposable
 
             drawing = false;
             EndDrawing();
+            engine.Stats?.NoteFrameShown();
 
             framesRun++;
         }

@@ -161,6 +161,8 @@ public sealed partial class Engine : IDisposable
 
         inFrame = true;
         var allocatedBefore = Stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+        var sceneBefore = Scene;
+        var createdBefore = sceneBefore?.ObjectsCreated ?? 0;
         try
         {
             Stats?.BeginFrame();
@@ -185,7 +187,9 @@ public sealed partial class Engine : IDisposable
         }
 
         // Measured before the sample is stored: storing grows the sample blocks now and then, which the frame itself did not ask for.
-        Stats?.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        // A frame that loads a scene or clones objects allocates by design; steady play is every other frame.
+        var spawned = Scene != sceneBefore || (Scene?.ObjectsCreated ?? 0) != createdBefore;
+        Stats?.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, spawned);
     }
 
     /// <summary>The app went to the background (true) or came back (false): game time stops meanwhile.</summary>

@@ -1,13 +1,11 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 
 namespace Platform.Diagnostics;
 
 /// <summary>
-/// Per-frame measurements: the time of each phase and the bytes the frame allocated. Samples are
-/// kept in blocks of 4,096 frames (about 144 KB each), allocated after a frame's own count is taken,
-/// so the figures are the game's; only runs that ask for statistics keep them.
+/// Per-frame measurements: the time of each phase, the bytes the frame allocated and whether it spawned
+/// objects. Samples are kept in blocks of 4,096 frames (about 150 KB each), allocated after a frame's own
+/// count is taken, so the figures are the game's; only runs that ask for statistics keep them.
 /// </summary>
 [Scenes.SharedWhenCloned]
 public sealed class FrameStats
@@ -17,43 +15,56 @@ public sealed class FrameStats
 
     private readonly List<float[]> phaseBlocks = [];
     private readonly List<long[]> allocationBlocks = [];
-    private readonly long startTimestamp = Stopwatch.GetTimestamp();
-    private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+    private readonly List<bool[]> spawnBlocks = [];
     private readonly float[] current = new float[PhaseCount];
 
     /// <summary>How many frames were measured.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>When measuring began.</summary>
+    internal long StartTimestamp { get; } = Stopwatch.GetTimestamp();
+
+    internal int[] CollectionsAtStart { get; } = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+
+    /// <summary>Seconds from the start of the process to the first frame the player could see; null until then.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Notes that the first frame is on screen (a window calls it once the frame is presented; headless, the first frame's end counts).</summary>
+    public void NoteFrameShown()
+    {
+        if (FirstFrameSeconds is null)
+        {
+            using var process = Process.GetCurrentProcess();
+            FirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        }
+    }
 
     internal void BeginFrame() => Array.Clear(current);
 
     internal void AddPhase(FramePhase phase, long elapsedTicks) =>
         current[(int)phase] += (float)(elapsedTicks * 1000.0 / Stopwatch.Frequency);
 
-    internal void EndFrame(long allocatedBytes)
+    internal void EndFrame(long allocatedBytes, bool spawned)
     {
         var slot = Frames % BlockSize;
         if (slot == 0)
         {
             phaseBlocks.Add(new float[BlockSize * PhaseCount]);
             allocationBlocks.Add(new long[BlockSize]);
+            spawnBlocks.Add(new bool[BlockSize]);
         }
 
         current.CopyTo(phaseBlocks[^1], slot * PhaseCount);
         allocationBlocks[^1][slot] = allocatedBytes;
+        spawnBlocks[^1][slot] = spawned;
         Frames++;
     }
 
     /// <summary>The measured milliseconds of one phase, frame by frame.</summary>
-    public float[] PhaseMilliseconds(FramePhase phase)
-    {
-        var values = new float[Frames];
-        for (var i = 0; i < Frames; i++)
-        {
-            values[i] = phaseBlocks[i / BlockSize][((i % BlockSize) * PhaseCount) + (int)phase];
-        }
+    public float[] PhaseMilliseconds(FramePhase phase) => Sum(phase);
 
-        return values;
-    }
+    /// <summary>The milliseconds of the game's own work, frame by frame: physics, per-frame steps, Routines and late steps.</summary>
+    public float[] LogicAndPhysicsMilliseconds() => Sum(FramePhase.Physics, FramePhase.Update, FramePhase.Routines, FramePhase.LateUpdate);
 
     /// <summary>The bytes each measured frame allocated.</summary>
     public long[] AllocatedBytes()
@@ -67,41 +78,34 @@ public sealed class FrameStats
         return values;
     }
 
-    /// <summary>The report as JSON: frame count, wall time, phase percentiles, allocations, collections and peak memory.</summary>
-    public string ToJson()
+    /// <summary>Whether each measured frame loaded a scene or brought new objects into it.</summary>
+    public bool[] SpawnedObjects()
     {
-        var wallSeconds = Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds;
-        var json = new StringBuilder();
-        var c = CultureInfo.InvariantCulture;
-        json.Append(c, $"{{\n  \"frames\": {Frames},\n  \"wallSeconds\": {wallSeconds:0.###},\n");
-        json.Append(c, $"  \"framesPerWallSecond\": {(wallSeconds > 0 ? Frames / wallSeconds : 0):0.#},\n  \"phaseMilliseconds\": {{\n");
-        var phases = Enum.GetValues<FramePhase>();
-        for (var p = 0; p < phases.Length; p++)
+        var values = new bool[Frames];
+        for (var i = 0; i < Frames; i++)
         {
-            var sorted = PhaseMilliseconds(phases[p]);
-            Array.Sort(sorted);
-            var name = JsonName(phases[p]);
-            json.Append(c, $"    \"{name}\": {{ \"median\": {Percentile(sorted, 50):0.####}, \"p95\": {Percentile(sorted, 95):0.####}, \"p99\": {Percentile(sorted, 99):0.####} }}");
-            json.Append(p < phases.Length - 1 ? ",\n" : "\n");
+            values[i] = spawnBlocks[i / BlockSize][i % BlockSize];
         }
 
-        var allocations = AllocatedBytes();
-        Array.Sort(allocations);
-        var median = allocations.Length == 0 ? 0 : allocations[allocations.Length / 2];
-        var max = allocations.Length == 0 ? 0 : allocations[^1];
-        json.Append(c, $"  }},\n  \"allocatedBytesPerFrame\": {{ \"median\": {median}, \"max\": {max} }},\n");
-        json.Append(c, $"  \"gcCollections\": {{ \"gen0\": {GC.CollectionCount(0) - gcAtStart[0]}, \"gen1\": {GC.CollectionCount(1) - gcAtStart[1]}, \"gen2\": {GC.CollectionCount(2) - gcAtStart[2]} }},\n");
-        using var process = Process.GetCurrentProcess();
-        json.Append(c, $"  \"peakMemoryBytes\": {process.PeakWorkingSet64},\n  \"managedHeapBytes\": {GC.GetTotalMemory(false)}\n}}\n");
-        return json.ToString();
+        return values;
     }
 
-    private static string JsonName(FramePhase phase)
+    /// <summary>The report as JSON (see <see cref="FrameStatsReport"/>).</summary>
+    public string ToJson() => FrameStatsReport.Write(this);
+
+    private float[] Sum(params ReadOnlySpan<FramePhase> phases)
     {
-        var name = phase.ToString();
-        return char.ToLowerInvariant(name[0]) + name[1..];
-    }
+        var values = new float[Frames];
+        for (var i = 0; i < Frames; i++)
+        {
+            var block = phaseBlocks[i / BlockSize];
+            var start = (i % BlockSize) * PhaseCount;
+            foreach (var phase in phases)
+            {
+                values[i] += block[start + (int)phase];
+            }
+        }
 
-    private static float Percentile(float[] sorted, int percent) =>
-        sorted.Length == 0 ? 0f : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * percent / 100.0) - 1)];
+        return values;
+    }
 }

@@ -7,7 +7,9 @@ namespace Platform.Input;
 /// Replays pointer input from a file of JSON lines, one event each:
 /// <c>{"frame": N, "pointer": "down"|"move"|"up", "x": 0..1, "y": 0..1}</c>, with frames counted
 /// from 1 and positions normalised to the window, origin top-left; or <c>{"frame": N, "key": "back"}</c>
-/// for the back key. Events of one frame apply in file order.
+/// for the back key; or <c>{"frame": N, "window": "resize", "width": W, "height": H}</c> and
+/// <c>"minimise"</c>, <c>"restore"</c>, <c>"focus-lost"</c>, <c>"focus-back"</c> for what is done to the
+/// window (only a window run acts on those). Events of one frame apply in file order.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
@@ -15,14 +17,18 @@ public sealed class InputScript : IInputSource
     private int next;
 
     /// <summary>Creates a script from events; they are applied in frame order, ties in the given order.</summary>
-    public InputScript(IEnumerable<PointerEvent> events)
+    public InputScript(IEnumerable<PointerEvent> events, IEnumerable<WindowEvent>? windowEvents = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         this.events = [.. events.OrderBy(e => e.Frame)];
+        WindowEvents = [.. (windowEvents ?? []).OrderBy(e => e.Frame)];
     }
 
     /// <summary>The events, in the order they apply.</summary>
     public IReadOnlyList<PointerEvent> Events => events;
+
+    /// <summary>What the file does to the window, in the order it applies.</summary>
+    public IReadOnlyList<WindowEvent> WindowEvents { get; }
 
     /// <summary>Reads an input file; a file that cannot be read or breaks the format throws <see cref="InputFileException"/>.</summary>
     public static InputScript Load(string path)
@@ -38,15 +44,26 @@ public sealed class InputScript : IInputSource
         }
 
         var parsed = new List<PointerEvent>(lines.Length);
+        var windowEvents = new List<WindowEvent>();
         for (var i = 0; i < lines.Length; i++)
         {
-            if (!string.IsNullOrWhiteSpace(lines[i]))
+            if (string.IsNullOrWhiteSpace(lines[i]))
             {
-                parsed.Add(ParseLine(lines[i], $"{path} line {i + 1}"));
+                continue;
+            }
+
+            var where = $"{path} line {i + 1}";
+            if (WindowEventLine.TryParse(lines[i], where) is { } windowEvent)
+            {
+                windowEvents.Add(windowEvent);
+            }
+            else
+            {
+                parsed.Add(ParseLine(lines[i], where));
             }
         }
 
-        return new InputScript(parsed);
+        return new InputScript(parsed, windowEvents);
     }
 
     /// <summary>Reads one line of the format; <paramref name="where"/> names it in the error.</summary>

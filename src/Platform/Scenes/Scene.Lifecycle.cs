@@ -19,6 +19,7 @@ public sealed partial class Scene
     {
         sceneObject.Scene = this;
         ObjectCount++;
+        ObjectsCreated++;
         if (sceneObject.Parent is null)
         {
             roots.Add(sceneObject);

@@ -48,6 +48,9 @@ public sealed partial class Scene
     /// <summary>How many objects live in the scene now, counting every level of the hierarchy.</summary>
     public int ObjectCount { get; private set; }
 
+    /// <summary>How many objects have entered the scene since it loaded, the destroyed ones included; it only grows.</summary>
+    public long ObjectsCreated { get; private set; }
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>Counts reparentings, so the physics world knows when colliders may have changed bodies.</summary>

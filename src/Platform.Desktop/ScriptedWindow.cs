@@ -1,0 +1,61 @@
+using Platform.Input;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Does to the window what a replayed input file asks, before the frame it names: resizes, minimises and
+/// restores it, takes its focus away and gives it back. A virtual display without a window manager ignores
+/// minimise requests and never moves the focus, so the script's word on both is also kept here and counts
+/// as the window's state, as a window manager would have reported it.
+/// </summary>
+internal sealed class ScriptedWindow
+{
+    private readonly IReadOnlyList<WindowEvent> events;
+    private int next;
+
+    public ScriptedWindow(IReadOnlyList<WindowEvent> events) => this.events = events;
+
+    /// <summary>Whether the script has the window minimised now.</summary>
+    public bool Minimised { get; private set; }
+
+    /// <summary>Whether the script has taken the focus away now.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Applies the events of <paramref name="frame"/> (counted from 1), in file order.</summary>
+    public void Apply(long frame)
+    {
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var windowEvent = events[next++];
+            if (windowEvent.Frame == frame)
+            {
+                Act(windowEvent);
+            }
+        }
+    }
+
+    private void Act(WindowEvent windowEvent)
+    {
+        switch (windowEvent.Action)
+        {
+            case WindowAction.Resize:
+                SetWindowSize(windowEvent.Width, windowEvent.Height);
+                break;
+            case WindowAction.Minimise:
+                MinimizeWindow();
+                Minimised = true;
+                break;
+            case WindowAction.Restore:
+                RestoreWindow();
+                Minimised = false;
+                break;
+            case WindowAction.FocusLost:
+                FocusLost = true;
+                break;
+            case WindowAction.FocusGained:
+                FocusLost = false;
+                break;
+        }
+    }
+}
