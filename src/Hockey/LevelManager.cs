@@ -90,6 +90,9 @@ public sealed partial class LevelManager : Component
     [RuntimeState]
     public SceneObject? confetti;
 
+    [RuntimeState]
+    private bool storedIndexReported;
+
     /// <summary>The playable levels; the stored index picks among the first five.</summary>
     public List<LevelProperty> Levels = [];
 
@@ -99,7 +102,8 @@ public sealed partial class LevelManager : Component
         if (Store.HasKey(LevelIndexKey))
         {
             // Five levels cycle whatever the length of Levels; later entries are reachable only by authoring levelIndex.
-            levelIndex = Store.GetInt(LevelIndexKey) % CycledLevelCount;
+            levelIndex = (StoredLevelIndex.Read(Store) ?? 0) % CycledLevelCount;
+            ReportUnusableStoredIndex();
         }
 
         levelState = LevelState.Idle;
@@ -155,8 +159,18 @@ public sealed partial class LevelManager : Component
         hub.onClickRetryButton += OnClickRetryButton;
     }
 
-    /// <summary>The stored level index as the progression events carry it: 0 while nothing is stored.</summary>
-    private string StoredLevelText() => Store.GetInt(LevelIndexKey).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The stored level index as the progression events carry it: 0 while nothing usable is stored.</summary>
+    private string StoredLevelText() => (StoredLevelIndex.Read(Store) ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    // Next and retry read the index again; the player hears about a value the game cannot use once.
+    private void ReportUnusableStoredIndex()
+    {
+        if (!storedIndexReported && StoredLevelIndex.Problem(Store) is { } problem)
+        {
+            storedIndexReported = true;
+            Log.Write(problem);
+        }
+    }
 
     private static GameAnalyticsManager Analytics => GameAnalyticsManager.Instance!;
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace App.Tests;
 
 /// <summary>The built app started as a child process, for what only the real entry point shows: exit codes and standard error.</summary>
@@ -77,35 +75,5 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(logs[0], logs[1]);
     }
 
-    private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args)
-    {
-        var app = Path.Combine(AppContext.BaseDirectory, "PuckAndPaint.dll");
-        Assert.True(File.Exists(app), $"the app is not next to the tests: {app}");
-
-        // The CLI that runs the tests names its own host; a bare "dotnet" from PATH is the fallback.
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(app);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
-        var standardOutput = process.StandardOutput.ReadToEndAsync();
-        var standardError = process.StandardError.ReadToEndAsync();
-
-        // A guard against a run that never ends, not a measure of speed.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the app did not exit");
-        }
-
-        return (process.ExitCode, standardOutput.GetAwaiter().GetResult(), standardError.GetAwaiter().GetResult());
-    }
+    private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args) => AppProcess.Run(args);
 }

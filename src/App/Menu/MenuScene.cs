@@ -28,7 +28,7 @@ internal static class MenuScene
         light.AddComponent<DirectionalLight>().Intensity = 1.1f;
 
         AddOrbitCamera(scene, MenuShowcase.Build(scene));
-        var level = 1 + scene.Engine.Store.GetInt(Hockey.LevelManager.LevelIndexKey);
+        var level = 1 + (Hockey.StoredLevelIndex.Read(scene.Engine.Store) ?? 0);
         MenuScreen.Build(scene, settings, level, openScene, scene.Engine.Quit);
         scene.Engine.Log.Write("menu: opens");
     }

@@ -26,9 +26,12 @@ public sealed class HockeyHud : LevelStartListener
     // Read at the start, not every frame: a win stores the next index while this level's panel is up.
     protected override void OnLevelStart() => level = LevelNumber(LevelManager.Instance!, Store);
 
-    /// <summary>The number the player sees for the level that is starting: one more than the stored index, or the authored one while nothing is stored.</summary>
+    /// <summary>
+    /// The number the player sees for the level that is starting: one more than the stored index, or the
+    /// authored one while nothing is stored; 1 while the stored index is one the game cannot use.
+    /// </summary>
     public static int LevelNumber(LevelManager manager, KeyValueStore store) =>
-        1 + (store.HasKey(LevelManager.LevelIndexKey) ? store.GetInt(LevelManager.LevelIndexKey) : manager.levelIndex);
+        1 + (store.HasKey(LevelManager.LevelIndexKey) ? StoredLevelIndex.Read(store) ?? 0 : manager.levelIndex);
 
     /// <summary>The pucks the skater carries now: the occupied slots, which always form a prefix.</summary>
     public static int CarriedPucks(LevelManager manager)

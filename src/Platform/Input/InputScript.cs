@@ -102,7 +102,7 @@ public sealed class InputScript : IInputSource
         }
         catch (JsonException exception)
         {
-            throw new InputFileException($"{where}: not valid JSON ({exception.Message})", exception);
+            throw new InputFileException($"{where}: not valid JSON at {Content.JsonFault.DescribeInLine(exception)}", exception);
         }
         catch (InvalidOperationException exception)
         {

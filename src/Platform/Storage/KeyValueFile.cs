@@ -18,27 +18,18 @@ internal static class KeyValueFile
             json = json[3..];
         }
 
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        if (json.Trim(" \t\r\n"u8).IsEmpty)
         {
-            throw new FormatException("the file is not a JSON object");
+            throw new FormatException("the file is empty");
         }
 
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        try
         {
-            var key = reader.GetString()!;
-            reader.Read();
-            into[key] = reader.TokenType switch
-            {
-                JsonTokenType.String => reader.GetString()!,
-                JsonTokenType.Number => ParseNumber(ref reader, key),
-                _ => throw new FormatException($"the value of \"{key}\" is neither a number nor a string"),
-            };
+            ParseObject(json, into);
         }
-
-        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+        catch (JsonException exception)
         {
-            throw new FormatException("the JSON object is unfinished or followed by more text");
+            throw new FormatException("not valid JSON at " + Content.JsonFault.Describe(exception), exception);
         }
     }
 
@@ -64,6 +55,32 @@ internal static class KeyValueFile
         }
 
         writer.WriteEndObject();
+    }
+
+    private static void ParseObject(ReadOnlySpan<byte> json, Dictionary<string, object> into)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new FormatException("the file is not a JSON object");
+        }
+
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            into[key] = reader.TokenType switch
+            {
+                JsonTokenType.String => reader.GetString()!,
+                JsonTokenType.Number => ParseNumber(ref reader, key),
+                _ => throw new FormatException($"the value of \"{key}\" is neither a number nor a string"),
+            };
+        }
+
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+        {
+            throw new FormatException("the JSON object is unfinished or followed by more text");
+        }
     }
 
     private static object ParseNumber(ref Utf8JsonReader reader, string key)

@@ -24,11 +24,15 @@ public sealed class MenuTests
 
     [Theory]
     [InlineData(null, "LEVEL 1")]
-    [InlineData(0, "LEVEL 1")]
-    [InlineData(2, "LEVEL 3")]
+    [InlineData("0", "LEVEL 1")]
+    [InlineData("2", "LEVEL 3")]
     // A hand-edited index is shown as it stands, as the hockey game's own level counter shows it.
-    [InlineData(7, "LEVEL 8")]
-    public void TheHockeyButtonShowsTheLevelReachedFromTheStore(int? storedIndex, string shown)
+    [InlineData("7", "LEVEL 8")]
+    // One the game cannot count from starts it at its first level, and the button says so.
+    [InlineData("\"3\"", "LEVEL 1")]
+    [InlineData("-1", "LEVEL 1")]
+    [InlineData("2147483647", "LEVEL 1")]
+    public void TheHockeyButtonShowsTheLevelReachedFromTheStore(string? storedIndex, string shown)
     {
         using var folder = new TempFolder();
         if (storedIndex is { } index)

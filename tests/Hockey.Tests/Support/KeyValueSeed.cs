@@ -7,5 +7,11 @@ internal sealed class KeyValueSeed(Engine engine)
 {
     public void LevelIndex(int value) => engine.Store.SetInt(LevelManager.LevelIndexKey, value);
 
+    /// <summary>A level index of the wrong type, as a hand edit of prefs.json leaves it.</summary>
+    public void LevelIndexText(string value) => engine.Store.SetString(LevelManager.LevelIndexKey, value);
+
+    /// <summary>A level index written with a decimal point, which the store keeps as a float.</summary>
+    public void LevelIndexFloat(float value) => engine.Store.SetFloat(LevelManager.LevelIndexKey, value);
+
     public void Other(string key, string value) => engine.Store.SetString(key, value);
 }

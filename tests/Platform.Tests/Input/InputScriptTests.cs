@@ -5,7 +5,9 @@ namespace Platform.Tests.Input;
 public sealed class InputScriptTests
 {
     [Theory]
-    [InlineData("nonsense", "not valid JSON")]
+    [InlineData("nonsense", "not valid JSON at byte 2: 'nonsense' is an invalid JSON literal")]
+    // The parser's own position counts from 0 and its line within the line is always 0; only the byte, from 1, is told.
+    [InlineData("{\"frame\": 1 \"pointer\": \"up\"}", "not valid JSON at byte 13: ")]
     [InlineData("[1]", "expected a JSON object")]
     [InlineData("{\"pointer\": \"down\", \"x\": 0, \"y\": 0}", "\"frame\" is missing")]
     [InlineData("{\"frame\": 0, \"pointer\": \"down\", \"x\": 0, \"y\": 0}", "\"frame\" must be a whole number of at least 1")]
@@ -26,6 +28,7 @@ public sealed class InputScriptTests
 
         Assert.StartsWith($"{path} line 3: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(rule, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("LineNumber", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
