@@ -5,12 +5,12 @@ namespace App;
 /// <summary>Reads the command line into <see cref="AppOptions"/>.</summary>
 internal static class CommandLine
 {
-    public static readonly string[] Scenes = ["menu", "hockey", "shape"];
+    public static readonly string[] Scenes = ["menu", "hockey", "shape", "empty"];
 
     public const string Usage = """
         Usage: dotnet run --project src/App -- [options]
            or: dotnet run --project src/App -- report [--data-dir DIR] [--out FILE.png]   (table and chart of analytics.jsonl; report --help)
-          --scene menu|hockey|shape  scene to start in (default: menu)
+          --scene menu|hockey|shape|empty  scene to start in (default: menu); empty: a scene with nothing in it, the baseline of --stats
           --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
           --frames N                 quit after N frames (without it a headless run goes on until stopped)
           --seed N                   seed of the shared random generator (default: from the clock)
@@ -99,5 +99,5 @@ internal static class CommandLine
     }
 
     private static string SceneName(string text) =>
-        Array.IndexOf(Scenes, text) >= 0 ? text : throw new CommandLineException($"--scene takes menu, hockey or shape, not '{text}'");
+        Array.IndexOf(Scenes, text) >= 0 ? text : throw new CommandLineException($"--scene takes menu, hockey, shape or empty, not '{text}'");
 }

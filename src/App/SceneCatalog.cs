@@ -8,7 +8,7 @@ using Shape.Stage;
 
 namespace App;
 
-/// <summary>Fills a scene by its name: the hockey or the shape game with its pause menu, or the menu for any other name.</summary>
+/// <summary>Fills a scene by its name: the hockey or the shape game with its pause menu, nothing at all for "empty", or the menu for any other name.</summary>
 internal sealed class SceneCatalog
 {
     private readonly GameContent content;
@@ -33,6 +33,9 @@ internal sealed class SceneCatalog
                 ShapeScene.Populate(scene, content.ShapeLevels);
                 AddServiceComponents(scene);
                 Pause.PauseScreen.Build(scene, ShapeScene.RestartLevel, () => OpenMenu(scene), on => ShapeScene.SetPlayerInput(scene, on));
+                break;
+            case "empty":
+                // The engine's own cost per frame, measured beside the games'.
                 break;
             default:
                 MenuScene.Populate(scene, settings, name => scene.Engine.LoadScene(name, Populate));

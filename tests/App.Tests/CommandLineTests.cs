@@ -12,6 +12,7 @@ public sealed class CommandLineTests
     {
         { "--scene hockey", Defaults with { Scene = "hockey" } },
         { "--scene shape", Defaults with { Scene = "shape" } },
+        { "--scene empty", Defaults with { Scene = "empty" } },
         { "--scene menu", Defaults },
         { "--headless", Defaults with { Headless = true } },
         { "--frames 1", Defaults with { Frames = 1 } },
