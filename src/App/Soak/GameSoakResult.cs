@@ -39,7 +39,7 @@ internal sealed record GameSoakResult(
         var line = new StringBuilder();
         var speed = WallSeconds > 0 ? Frames / WallSeconds : 0;
         line.Append(CultureInfo.InvariantCulture, $"{Game}: {(Passed ? "ok" : "FAILED (" + string.Join(", ", Failures) + ")")}; ");
-        line.Append(CultureInfo.InvariantCulture, $"{Levels} levels ({Won} won, {Lost} lost), {Frames} frames in {WallSeconds:F1} s ({speed:F0} frames/s); ");
+        line.Append(CultureInfo.InvariantCulture, $"{LevelsText(Levels)} ({Won} won, {Lost} lost), {Frames} frames in {WallSeconds:F1} s ({speed:F0} frames/s); ");
         if (Stalled is not null)
         {
             line.Append(CultureInfo.InvariantCulture, $"stalled: {Stalled}; ");
@@ -98,6 +98,9 @@ internal sealed record GameSoakResult(
         var firstLine = Exceptions.First[0];
         return $"{Exceptions.Count} exceptions, the first in level {firstLine.Level}: {firstLine.Line}";
     }
+
+    /// <summary>"1 level", "2 levels".</summary>
+    public static string LevelsText(int levels) => levels == 1 ? "1 level" : $"{levels} levels";
 
     private static string Megabytes(long bytes) => (bytes / 1_048_576.0).ToString("F2", CultureInfo.InvariantCulture);
 }

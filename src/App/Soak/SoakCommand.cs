@@ -41,7 +41,7 @@ internal static class SoakCommand
         var results = new List<GameSoakResult>();
         using (var session = new SoakSession(content, seed, options.DataDirectory, output))
         {
-            output.WriteLine($"soak: {options.Levels} levels of {string.Join(" and ", options.Games)}, seed {seed}, data in {session.DataDirectory}");
+            output.WriteLine($"soak: {GameSoakResult.LevelsText(options.Levels)} of {string.Join(" and ", options.Games)}, seed {seed}, data in {session.DataDirectory}");
             foreach (var game in options.Games)
             {
                 var result = session.Play(Cycle(game), options.Levels);
@@ -50,6 +50,12 @@ internal static class SoakCommand
             }
         }
 
+        return Verdict(results, seed, output, error);
+    }
+
+    /// <summary>Says whether every check of every game held: exit code 0, or 1 with the games and checks that failed on <paramref name="error"/>.</summary>
+    public static int Verdict(IReadOnlyList<GameSoakResult> results, long seed, TextWriter output, TextWriter error)
+    {
         var failed = results.Where(result => !result.Passed).ToArray();
         if (failed.Length == 0)
         {
@@ -57,7 +63,8 @@ internal static class SoakCommand
             return 0;
         }
 
-        error.WriteLine($"puck-and-paint: soak failed: {string.Join("; ", failed.Select(r => $"{r.Game} ({string.Join(", ", r.Failures)})"))}; rerun with --seed {seed} to see it again");
+        var which = string.Join("; ", failed.Select(result => $"{result.Game} ({string.Join(", ", result.Failures)})"));
+        error.WriteLine($"puck-and-paint: soak failed: {which}; the summary lines above say where; rerun with the same options and --seed {seed} to play the same levels again");
         return 1;
     }
 
