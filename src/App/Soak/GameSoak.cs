@@ -58,6 +58,9 @@ internal sealed class GameSoak
             while (!PlayFrame(out stalled))
             {
             }
+
+            // The scene goes while this game's log is still watched, so a throw in its destroyed hooks counts here.
+            engine.UnloadScene();
         }
         finally
         {

@@ -72,6 +72,22 @@ public sealed class SoakRunTests
     }
 
     [Fact]
+    public void AThrowWhileTheGamesSceneIsTakenDownCountsForThatGame()
+    {
+        using var session = NewSession();
+        var populate = (Action<Scene>)(scene =>
+        {
+            session.Catalog.Populate(scene);
+            scene.CreateObject("bad loser").AddComponent<ThrowsWhenDestroyed>();
+        });
+
+        var result = session.Play(new HockeyLevelCycle(), 1, populate);
+
+        Assert.Equal(["exceptions"], result.Failures);
+        Assert.StartsWith("Exception in 'bad loser' ThrowsWhenDestroyed", result.Exceptions.First[0].Line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ABotThatNeverSeesItsResultStallsTheSoakWhichSaysWhere()
     {
         using var session = NewSession();
@@ -91,6 +107,11 @@ public sealed class SoakRunTests
     private static SoakSession NewSession() => new(GameContent.Load(GameContent.DefaultDirectory), seed: 1, dataDirectory: null, TextWriter.Null);
 
     private static ILevelCycle Cycle(string game) => game == "shape" ? new ShapeLevelCycle() : new HockeyLevelCycle();
+
+    private sealed class ThrowsWhenDestroyed : Component
+    {
+        protected override void OnDestroyed() => throw new InvalidOperationException("a fault planted in the tear-down");
+    }
 
     /// <summary>Keeps hockey's result panels shut, so nothing ever presses next or retry.</summary>
     private sealed class PanelHider : Component
