@@ -10,6 +10,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: dotnet run --project src/App -- [options]
            or: dotnet run --project src/App -- report [--data-dir DIR] [--out FILE.png]   (table and chart of analytics.jsonl; report --help)
+           or: dotnet run -c Release --project src/App -- soak [--levels N] [--game hockey|shape] [--seed S] [--data-dir D]   (bots play many levels, checking for leaks; soak --help)
           --scene menu|hockey|shape|empty  scene to start in (default: menu); empty: a scene with nothing in it, the baseline of --stats
           --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
           --frames N                 quit after N frames (without it a headless run goes on until stopped)
@@ -86,7 +87,8 @@ internal static class CommandLine
         return args[i];
     }
 
-    private static long Number(IReadOnlyList<string> args, ref int i, long min, long max)
+    /// <summary>The whole number from <paramref name="min"/> to <paramref name="max"/> after the option at <paramref name="i"/>, which moves past it.</summary>
+    public static long Number(IReadOnlyList<string> args, ref int i, long min, long max)
     {
         var name = args[i];
         var text = Value(args, ref i);

@@ -1,9 +1,15 @@
 using App;
 using App.Report;
+using App.Soak;
 
 if (args is ["report", .. var reportArgs])
 {
     return ReportCommand.Run(reportArgs, Console.Out, Console.Error);
+}
+
+if (args is ["soak", .. var soakArgs])
+{
+    return SoakCommand.Run(soakArgs, Console.Out, Console.Error);
 }
 
 try

@@ -34,7 +34,10 @@ public static partial class ActorTemplates
         return root;
     }
 
-    /// <summary>A burst of bright confetti that plays as soon as it is shown; the level manager destroys it at the reset.</summary>
+    /// <summary>
+    /// A burst of bright confetti that plays as soon as it is shown and leaves the scene once its last piece
+    /// has fallen: the reset destroys only the latest clone, and a volley into the goalkeepers throws several.
+    /// </summary>
     public static SceneObject Confetti()
     {
         var root = new SceneObject("confetti");
@@ -47,7 +50,7 @@ public static partial class ActorTemplates
         burst.Gravity = 5f;
         burst.Size = 0.14f;
         burst.PlayOnShow = true;
-        burst.DestroyWhenDone = false;
+        burst.DestroyWhenDone = true;
         burst.Colors =
         [
             new Color(1f, 0.2f, 0.3f),

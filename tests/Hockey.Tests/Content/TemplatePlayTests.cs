@@ -27,6 +27,30 @@ public sealed class TemplatePlayTests
         Assert.Empty(world.Errors);
     }
 
+    // The reset destroys only the latest confetti; every puck that strikes a goalkeeper throws one, so the
+    // earlier ones must clear themselves away or each level leaves a few behind for good.
+    [Fact]
+    public void ConfettiTheResetDoesNotDestroyLeavesTheSceneOnceItsLastPieceHasFallen()
+    {
+        using var world = new HockeyWorld(author: UseRealTemplates);
+        world.RunUntilStarted();
+        world.Manager.ShowConfetti(Vector3.Zero);
+        var earlier = world.Manager.confetti!;
+        world.Manager.ShowConfetti(Vector3.One);
+        var latest = world.Manager.confetti!;
+        world.RunFrames(2);
+        Assert.True(earlier.Exists && latest.Exists, "the confetti plays before it goes");
+
+        world.RunSeconds(4f);
+        world.Hub.OnClickNextButton();
+        world.RunFrames(1);
+
+        Assert.False(earlier.Exists);
+        Assert.False(latest.Exists);
+        Assert.DoesNotContain(world.Scene.RootObjects, o => o.Name == "confetti");
+        Assert.Empty(world.Errors);
+    }
+
     public static TheoryData<string, string, string> Triggers => new()
     {
         // trigger, state to leave, a part its clip moves

@@ -1,0 +1,72 @@
+using Platform;
+using Platform.Content;
+
+namespace App.Soak;
+
+/// <summary>
+/// The soak subcommand: the bots play many levels of each game headless in one process, and each game
+/// ends with one summary line. Exit codes: 0 every check held, 1 a check failed, 2 a bad option or level file.
+/// </summary>
+internal static class SoakCommand
+{
+    /// <summary>Runs the soak for the arguments after "soak", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            var options = SoakOptions.Parse(args);
+            if (options.ShowHelp)
+            {
+                output.WriteLine(SoakOptions.Usage);
+                return 0;
+            }
+
+            return Soak(options, GameContent.Load(GameContent.DefaultDirectory), output, error);
+        }
+        catch (CommandLineException exception)
+        {
+            error.WriteLine($"puck-and-paint: {exception.Message}");
+            return 2;
+        }
+        catch (ContentFileException exception)
+        {
+            error.WriteLine($"puck-and-paint: bad level file: {exception.Message}");
+            return 2;
+        }
+    }
+
+    private static int Soak(SoakOptions options, GameContent content, TextWriter output, TextWriter error)
+    {
+        var seed = options.Seed ?? SharedRandom.SeedFromClock();
+        var results = new List<GameSoakResult>();
+        using (var session = new SoakSession(content, seed, options.DataDirectory, output))
+        {
+            output.WriteLine($"soak: {GameSoakResult.LevelsText(options.Levels)} of {string.Join(" and ", options.Games)}, seed {seed}, data in {session.DataDirectory}");
+            foreach (var game in options.Games)
+            {
+                var result = session.Play(Cycle(game), options.Levels);
+                output.WriteLine(result.SummaryLine());
+                results.Add(result);
+            }
+        }
+
+        return Verdict(results, seed, output, error);
+    }
+
+    /// <summary>Says whether every check of every game held: exit code 0, or 1 with the games and checks that failed on <paramref name="error"/>.</summary>
+    public static int Verdict(IReadOnlyList<GameSoakResult> results, long seed, TextWriter output, TextWriter error)
+    {
+        var failed = results.Where(result => !result.Passed).ToArray();
+        if (failed.Length == 0)
+        {
+            output.WriteLine("soak: every check held");
+            return 0;
+        }
+
+        var which = string.Join("; ", failed.Select(result => $"{result.Game} ({string.Join(", ", result.Failures)})"));
+        error.WriteLine($"puck-and-paint: soak failed: {which}; the summary lines above say where; rerun with the same options and --seed {seed} to play the same levels again");
+        return 1;
+    }
+
+    private static ILevelCycle Cycle(string game) => game == "shape" ? new ShapeLevelCycle() : new HockeyLevelCycle();
+}
