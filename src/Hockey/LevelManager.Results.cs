@@ -135,6 +135,7 @@ public sealed partial class LevelManager
         cameraFollow!.Enabled = true;
         cameraFollow.Reset();
         SceneObject.StopAllRoutines();
+        goalChecksPending = 0;
     }
 
     private static void ResetEach<T>(List<SceneObject> actors)

@@ -9,6 +9,12 @@ public sealed partial class LevelManager
     private const float TurnOverlapSeconds = 3f;
     private const float GoalCheckSeconds = 1.5f;
 
+    [RuntimeState]
+    private int goalChecksPending;
+
+    /// <summary>True while a goal check started by a volley has yet to run; until it has, it decides the level.</summary>
+    public bool IsGoalCheckPending => goalChecksPending > 0;
+
     /// <summary>Gives the next shooter its turn; the previous one keeps throwing for 3 s more.</summary>
     public void StartNextAIShoot()
     {
@@ -66,12 +72,17 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Starts the goal check after a volley in the released phase.</summary>
-    public void CheckGoal() => StartRoutine(ICheckGoal());
+    public void CheckGoal()
+    {
+        goalChecksPending++;
+        StartRoutine(ICheckGoal());
+    }
 
     /// <summary>Routine: without a goal within 1.5 s of the volley, the level is lost (once a last puck was picked up).</summary>
     public IEnumerator ICheckGoal()
     {
         yield return Wait.Seconds(GoalCheckSeconds);
+        goalChecksPending = Math.Max(0, goalChecksPending - 1);
         if (levelState != LevelState.Finish && isLastPuck)
         {
             EventManager.Instance!.LevelFailed();

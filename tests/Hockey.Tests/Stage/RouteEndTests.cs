@@ -37,6 +37,31 @@ public sealed class RouteEndTests
         Assert.Equal(LevelState.Start, game.Manager.levelState);
     }
 
+    // A puck the skater cannot take (one fired earlier and lying on the route) still marks the last
+    // puck when touched after the release area; with nothing carried no volley can follow, so no goal
+    // check will ever decide the level, and the end watch must.
+    [Fact]
+    public void APuckTouchedButNotTakenAfterTheReleaseStillLetsTheEndFailTheLevelOnce()
+    {
+        var map = new Support.HockeyMap(Vector3.Zero, new Vector3(0f, 0f, 20f))
+            .Shooter(new Vector3(4f, 0f, 10f))
+            .Area("releaseCameraArea", 15f)
+            .Puck(new Vector3(0f, 0f, 17f));
+        using var game = HockeyWorld.Staged(map);
+        var failures = 0;
+        EventManager.Instance!.onLevelFailed += () => failures++;
+        game.RunUntilStarted();
+        game.Manager.puckList.Single().GetComponent<PuckController>()!.holdable = false;
+        game.RunUntil(() => game.Manager.isLastPuck);
+        Assert.Equal(0, Hockey.Stage.HockeyHud.CarriedPucks(game.Manager));
+
+        game.RunFrames(10 * 60);
+
+        Assert.Equal(1, failures);
+        Assert.True(game.Manager.failPanel!.ActiveInHierarchy);
+        Assert.Contains("the skater reached the end of the route with no puck to shoot", game.LogLines.Lines);
+    }
+
     // The last puck lies at the very end: the skater takes it standing there, and the volley fired
     // there misses (no goal). The goal check owns that case; the end watch must not report it again,
     // whatever the frame length.
