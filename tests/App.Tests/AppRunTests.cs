@@ -61,7 +61,7 @@ public sealed class AppRunTests : IDisposable
         { [Line(1, "down", 0.5, 0.5), "{\"frame\": 2, \"pointer\": \"move\", \"x\": 0.5"], 2 },
         { [Line(1, "down", 0.5, 0.5), "", "", "{\"frame\": 0, \"pointer\": \"up\", \"x\": 0.5, \"y\": 0.5}"], 4 },
         { [Line(1, "down", 0.5, 0.5), Line(2, "drag", 0.5, 0.5)], 2 },
-        { [Line(1, "down", 0.5, 1.5)], 1 },
+        { [Line(1, "down", 0.5, 101)], 1 },
         { [Line(1, "down", 0.5, 0.5), Line(2, "move", 0.6, 0.5), "{\"frame\": 3, \"pointer\": \"up\", \"x\": 0.6}"], 3 },
         { ["[1, 2]"], 1 },
     };

@@ -6,13 +6,16 @@ namespace Platform.Input;
 /// <summary>
 /// Replays pointer input from a file of JSON lines, one event each:
 /// <c>{"frame": N, "pointer": "down"|"move"|"up", "x": 0..1, "y": 0..1}</c>, with frames counted
-/// from 1 and positions normalised to the window, origin top-left; or <c>{"frame": N, "key": "back"}</c>
+/// from 1 and positions normalised to the window, origin top-left (a drag past the edge goes below 0 or above 1); or <c>{"frame": N, "key": "back"}</c>
 /// for the back key; or <c>{"frame": N, "window": "resize", "width": W, "height": H}</c> and
 /// <c>"minimise"</c>, <c>"restore"</c>, <c>"focus-lost"</c>, <c>"focus-back"</c> for what is done to the
 /// window (only a window run acts on those). Events of one frame apply in file order.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
+    /// <summary>How many window sides a position may lie beyond the window; further is no pointer, just a broken file.</summary>
+    private const int MaxOutside = 100;
+
     private readonly PointerEvent[] events;
     private int next;
 
@@ -148,9 +151,10 @@ public sealed class InputScript : IInputSource
     private static double Coordinate(JsonElement root, string name, string where)
     {
         var value = Required(root, name, where);
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !(number >= 0.0 && number <= 1.0))
+        // A drag may carry on past the window's edge, and a recording keeps where it went: beyond 0..1 is outside the window.
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !(number >= -MaxOutside && number <= MaxOutside))
         {
-            throw new InputFileException($"{where}: \"{name}\" must be a number from 0 to 1");
+            throw new InputFileException($"{where}: \"{name}\" must be a number from -{MaxOutside} to {MaxOutside} (0 to 1 is inside the window)");
         }
 
         return number;

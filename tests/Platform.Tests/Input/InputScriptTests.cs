@@ -14,7 +14,8 @@ public sealed class InputScriptTests
     [InlineData("{\"frame\": 1.5, \"pointer\": \"down\", \"x\": 0, \"y\": 0}", "\"frame\" must be a whole number")]
     [InlineData("{\"frame\": 1, \"pointer\": \"tap\", \"x\": 0, \"y\": 0}", "\"pointer\" must be \"down\", \"move\" or \"up\"")]
     [InlineData("{\"frame\": 1, \"pointer\": 3, \"x\": 0, \"y\": 0}", "\"pointer\" must be a string")]
-    [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 1.5, \"y\": 0}", "\"x\" must be a number from 0 to 1")]
+    [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 100.5, \"y\": 0}", "\"x\" must be a number from -100 to 100")]
+    [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 0, \"y\": -1e400}", "\"y\" must be a number from -100 to 100")]
     [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 0}", "\"y\" is missing")]
     [InlineData("{\"frame\": 1, \"key\": \"escape\"}", "\"key\" must be \"back\"")]
     [InlineData("{\"key\": \"back\"}", "\"frame\" is missing")]
@@ -41,6 +42,8 @@ public sealed class InputScriptTests
     [Theory]
     [InlineData(PointerAction.Move, 0.123456f, 1f)]
     [InlineData(PointerAction.Back, 0f, 0f)]
+    [InlineData(PointerAction.Move, -3.7f, 4.5f)] // a drag that carried on past the window's edges
+    [InlineData(PointerAction.Up, 100f, -100f)]
     public void ALineWrittenByTheRecorderReadsBackAsTheSameEvent(PointerAction action, float x, float y)
     {
         var original = new PointerEvent(12, action, x, y);
