@@ -21,12 +21,23 @@ run empty-headless "$app" --scene empty --headless --frames 10000
 run hockey-headless "$app" --scene hockey --headless --autoplay --levels 5 --seed 1
 run shape-headless "$app" --scene shape --headless --autoplay --levels 10 --seed 1
 run hockey-long "$app" --scene hockey --headless --autoplay --levels 50 --seed 1
+# Each hockey map on its own (the stored level index picks it), and the busiest shape level alone (a content
+# folder holding only it), for the game-logic-and-physics time of the busiest level.
+for k in 0 1 2 3 4; do
+  rm -rf "$out/hockey-map$k-data"; mkdir -p "$out/hockey-map$k-data"
+  echo "{\"levelIndex\": $k}" > "$out/hockey-map$k-data/prefs.json"
+  "$app" --scene hockey --headless --autoplay --levels 1 --seed 1 --data-dir "$out/hockey-map$k-data" --stats "$out/hockey-map$k.json" >/dev/null 2>&1
+done
+busiest=$(ls content/shape/*.json | tail -1)
+rm -rf "$out/shape-content"; mkdir -p "$out/shape-content/shape"
+cp -r content/hockey "$out/shape-content/"; cp "$busiest" "$out/shape-content/shape/"
+run shape-last "$app" --scene shape --headless --autoplay --levels 3 --seed 1 --content "$out/shape-content"
 run empty-window "${display[@]}" "$app" --scene empty --frames 120
 run menu-window "${display[@]}" "$app" --frames 120
 run hockey-window "${display[@]}" "$app" --scene hockey --autoplay --levels 1 --seed 1
 
 printf '%-16s %8s %10s %10s %12s %12s %10s %10s\n' run frames frames/s firstFrame logic+phys99 steadyAlloc allocMax peakMB
-for name in empty-headless hockey-headless shape-headless hockey-long empty-window menu-window hockey-window; do
+for name in empty-headless hockey-headless shape-headless hockey-long hockey-map0 hockey-map1 hockey-map2 hockey-map3 hockey-map4 shape-last empty-window menu-window hockey-window; do
   python3 - "$out/$name.json" "$name" <<'PY'
 import json, sys
 s = json.load(open(sys.argv[1]))
