@@ -13,7 +13,7 @@ public sealed partial class Scene
     private bool componentsRemoved;
 
     /// <summary>Every live component, in creation order.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     internal void Register(SceneObject sceneObject)
     {

@@ -5,7 +5,7 @@ public sealed partial class SceneObject
     private readonly List<Component> components = [];
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     /// <summary>Adds a new component; on a live object its created and shown hooks run at once.</summary>
     public T AddComponent<T>()
