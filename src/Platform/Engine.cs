@@ -21,7 +21,7 @@ namespace Platform;
 /// <item>Late update: every after-all-per-frame-work step.</item>
 /// <item>Draw (desktop only).</item>
 /// <item>Routines waiting for the end of the frame resume.</item>
-/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; a requested scene change happens.</item>
+/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; the physics world builds the bodies of what joined; a requested scene change happens.</item>
 /// </list>
 /// </summary>
 [SharedWhenCloned]
@@ -278,6 +278,7 @@ public sealed partial class Engine : IDisposable
             mark = Measure(FramePhase.Routines, mark);
             scene.RunDestroys();
             scene.Routines.Compact();
+            scene.Physics.BuildPendingBodies();
         }
 
         if (pendingScene is not null)
