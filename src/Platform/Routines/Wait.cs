@@ -10,7 +10,8 @@ namespace Platform.Routines;
 public abstract class Wait
 {
     private const int MaxCachedDurations = 1024;
-    private static readonly ConcurrentDictionary<float, SecondsWait> Durations = new();
+    // Made at its full size: Routines that wait random lengths fill it, and growing it would allocate in the middle of play.
+    private static readonly ConcurrentDictionary<float, SecondsWait> Durations = new(Environment.ProcessorCount, MaxCachedDurations);
 
     private protected Wait()
     {
