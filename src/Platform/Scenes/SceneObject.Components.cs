@@ -91,6 +91,15 @@ public sealed partial class SceneObject
         return found;
     }
 
+    /// <summary>Like <see cref="GetComponentsInChildren{T}(bool)"/>, into <paramref name="results"/> (cleared first), so a caller can keep one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     /// <summary>The first <typeparamref name="T"/> on this object or one of its ancestors.</summary>
     public T? GetComponentInParent<T>()
         where T : class
