@@ -185,6 +185,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (world is null)
         {
             world = new World();
+            PairTable.Shrink(world);
             // Gravity, forces and drag are applied by this layer so their timing is exact; the library
             // integrates positions and solves contacts.
             world.Gravity = Jitter2.LinearMath.JVector.Zero;
