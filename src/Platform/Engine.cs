@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
+using Platform.Routines;
 using Platform.Scenes;
 using Platform.Services;
 using Platform.Storage;
@@ -68,6 +70,9 @@ public sealed partial class Engine : IDisposable
         appEvents = new LocalAppEvents(DataFile(options, "app-events.jsonl"), Log, Post, ConfiguredAppEventsAppId);
         attribution = new LocalAttribution(DataFile(options, "attribution.jsonl"), Log);
         Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount), appEvents, attribution);
+
+        // The process-wide cache of wait durations is made now, not in the frame of the first wait.
+        RuntimeHelpers.RunClassConstructor(typeof(Wait).TypeHandle);
     }
 
     /// <summary>Frame time, game time, frame counter and target frame rate.</summary>
