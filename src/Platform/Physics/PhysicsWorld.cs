@@ -186,6 +186,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             world = new World();
             PairTable.Shrink(world);
+            NarrowPhaseScratch.Prepare();
             // Gravity, forces and drag are applied by this layer so their timing is exact; the library
             // integrates positions and solves contacts.
             world.Gravity = Jitter2.LinearMath.JVector.Zero;
