@@ -9,6 +9,8 @@ internal static class AppRun
 {
     public static int Run(AppOptions options)
     {
+        // The sounds are synthesised while the content loads; each clip is made once, whoever asks first.
+        var sounds = Task.Run(() => Platform.Audio.AudioClips.All);
         InputScript? script = null;
         if (options.InputFile is not null)
         {
@@ -39,8 +41,8 @@ internal static class AppRun
         settings.ApplyStored();
         var catalog = new SceneCatalog(content, settings);
 
-        // Sounds are made now, at start-up, so the first pop of a game costs nothing.
-        _ = Platform.Audio.AudioClips.All;
+        // Sounds are ready before the first frame, so the first pop of a game costs nothing.
+        _ = sounds.GetAwaiter().GetResult();
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
         var bot = options.Autoplay ? NewBot(engine, options) : null;

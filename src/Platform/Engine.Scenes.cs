@@ -57,6 +57,7 @@ public sealed partial class Engine
                 physicsAccumulator = 0;
                 Scene = new Scene(this, next.Name);
                 next.Populate(Scene);
+                Scene.Physics.BuildPendingBodies();
             }
 
             pendingScene = null;

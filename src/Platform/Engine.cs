@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
+using Platform.Routines;
 using Platform.Scenes;
 using Platform.Services;
 using Platform.Storage;
@@ -21,7 +23,7 @@ namespace Platform;
 /// <item>Late update: every after-all-per-frame-work step.</item>
 /// <item>Draw (desktop only).</item>
 /// <item>Routines waiting for the end of the frame resume.</item>
-/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; a requested scene change happens.</item>
+/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; the physics world builds the bodies of what joined; a requested scene change happens.</item>
 /// </list>
 /// </summary>
 [SharedWhenCloned]
@@ -68,6 +70,9 @@ public sealed partial class Engine : IDisposable
         appEvents = new LocalAppEvents(DataFile(options, "app-events.jsonl"), Log, Post, ConfiguredAppEventsAppId);
         attribution = new LocalAttribution(DataFile(options, "attribution.jsonl"), Log);
         Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount), appEvents, attribution);
+
+        // The process-wide cache of wait durations is made now, not in the frame of the first wait.
+        RuntimeHelpers.RunClassConstructor(typeof(Wait).TypeHandle);
     }
 
     /// <summary>Frame time, game time, frame counter and target frame rate.</summary>
@@ -278,6 +283,7 @@ public sealed partial class Engine : IDisposable
             mark = Measure(FramePhase.Routines, mark);
             scene.RunDestroys();
             scene.Routines.Compact();
+            scene.Physics.BuildPendingBodies();
         }
 
         if (pendingScene is not null)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.Input;
@@ -18,11 +19,13 @@ internal sealed class ShapeBot : IGameBot
     private const float WallSightRange = 50f;
 
     private static readonly Vector2 TapAt = new(0.5f, 0.35f);
+    private static readonly Comparison<(int Column, int Row)> DragOrder = CompareDragOrder;
 
     private readonly Engine engine;
     private readonly BotTally tally;
     private readonly BotClick click = new();
     private readonly Queue<Vector2> dragPoints = new();
+    private readonly List<(int Column, int Row)> plannedCells = [];
     private SceneObject? mapSeen;
     private bool tapped;
     private bool resultCounted;
@@ -146,27 +149,46 @@ internal sealed class ShapeBot : IGameBot
     }
 
     // Each cell of the wall is on the lattice the grid shares: column from the left, row from the bottom.
+    // The bot runs inside the measured frames, so the plan is made in lists it keeps and names it formats on the stack.
     private void PlanDrag(LevelManager manager, SceneObject wall)
     {
         var columns = manager.CurrentLevel!.UIGridSize.X;
         var canvas = manager.DrawingCanvas!;
-        var cells = wall.Transform.Children
-            .Where(child => child.SceneObject.CompareTag(ShapeTags.WallCell))
-            .Select(child => (Column: (int)MathF.Round(child.LocalPosition.X + (columns / 2f) - 0.5f), Row: (int)MathF.Round(child.LocalPosition.Y - 0.5f)))
-            .OrderBy(cell => cell.Row)
-            .ThenBy(cell => cell.Row % 2 == 0 ? cell.Column : -cell.Column);
-        foreach (var (column, row) in cells)
+        plannedCells.Clear();
+        foreach (var child in wall.Transform.Children)
         {
-            if (Find(canvas, $"WobbleButton{column}{row}")?.GetComponent<RectTransform>() is { } rect)
+            if (child.SceneObject.CompareTag(ShapeTags.WallCell))
+            {
+                plannedCells.Add((Column: (int)MathF.Round(child.LocalPosition.X + (columns / 2f) - 0.5f), Row: (int)MathF.Round(child.LocalPosition.Y - 0.5f)));
+            }
+        }
+
+        // Row by row from the bottom, each row the other way round from the one before.
+        plannedCells.Sort(DragOrder);
+        Span<char> name = stackalloc char[32];
+        foreach (var (column, row) in plannedCells)
+        {
+            if (name.TryWrite(CultureInfo.InvariantCulture, $"WobbleButton{column}{row}", out var length)
+                && Find(canvas, name[..length])?.GetComponent<RectTransform>() is { } rect)
             {
                 dragPoints.Enqueue(rect.ScreenCenter());
             }
         }
     }
 
-    private static SceneObject? Find(SceneObject root, string name)
+    private static int CompareDragOrder((int Column, int Row) a, (int Column, int Row) b)
     {
-        if (root.Name == name)
+        var byRow = a.Row.CompareTo(b.Row);
+        return byRow != 0 ? byRow : Serpentine(a).CompareTo(Serpentine(b));
+    }
+
+    private static int Serpentine((int Column, int Row) cell) => cell.Row % 2 == 0 ? cell.Column : -cell.Column;
+
+    private static SceneObject? Find(SceneObject root, string name) => Find(root, name.AsSpan());
+
+    private static SceneObject? Find(SceneObject root, ReadOnlySpan<char> name)
+    {
+        if (name.SequenceEqual(root.Name))
         {
             return root;
         }

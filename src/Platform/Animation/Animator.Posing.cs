@@ -5,6 +5,9 @@ namespace Platform.Animation;
 
 public sealed partial class Animator
 {
+    // No hierarchy version of a scene is negative.
+    private const int StaleVersion = -1;
+
     // Child lookups per clip, kept until the scene's hierarchy changes.
     [RuntimeState]
     private Dictionary<AnimationClip, ClipBinding>? bindings;
@@ -47,6 +50,26 @@ public sealed partial class Animator
                     }
 
                     break;
+            }
+        }
+    }
+
+    // Makes room for the lookups of every clip the controller plays, when the animator is shown or
+    // given a controller, so entering a state mid-play allocates nothing. They are left stale: the
+    // first pose of each clip still finds the children as they are then.
+    private void PrepareBindings()
+    {
+        if (controller is not { } playing)
+        {
+            return;
+        }
+
+        bindings ??= [];
+        for (var i = 0; i < playing.StateCount; i++)
+        {
+            if (playing.StateClip(i) is { TrackCount: > 0 } clip && !bindings.ContainsKey(clip))
+            {
+                bindings[clip] = new ClipBinding(new Transform?[clip.TrackCount]) { Version = StaleVersion };
             }
         }
     }

@@ -55,6 +55,7 @@ public sealed partial class Animator : Component
             controller = value;
             state = -1;
             stateTime = 0.0;
+            PrepareBindings();
         }
     }
 
@@ -99,6 +100,9 @@ public sealed partial class Animator : Component
 
     /// <summary>True while the trigger with hash <paramref name="hash"/> is set.</summary>
     public bool IsTriggerSet(int hash) => triggers.Contains(hash);
+
+    /// <inheritdoc />
+    protected override void OnShown() => PrepareBindings();
 
     /// <inheritdoc />
     protected override void OnFrame()

@@ -43,6 +43,9 @@ internal sealed class BodyLink
 
     public bool WasActive { get; set; }
 
+    /// <summary>Built ahead, at the end of the frame that brought it in: the next sync places it where its transform is then, as if it were built there.</summary>
+    public bool AwaitsFirstSync { get; set; }
+
     public Action<Arbiter>? BeginHandler { get; set; }
 
     public Action<Arbiter>? EndHandler { get; set; }

@@ -36,6 +36,16 @@ public sealed partial class PhysicsWorld
         ResolveStructure();
         foreach (var link in links)
         {
+            if (link.AwaitsFirstSync)
+            {
+                // A body built ahead starts where its transform is now, like one built at this sync: a kinematic one is not driven there.
+                link.AwaitsFirstSync = false;
+                if (link.Transform.PoseVersion != link.SyncedVersion)
+                {
+                    PlaceBody(link);
+                }
+            }
+
             if (link.Owner is { IsKinematic: true })
             {
                 if (stepSeconds > 0f)

@@ -11,6 +11,24 @@ public sealed partial class PhysicsWorld
     /// Brings the library's bodies in line with the scene: every collider on the body of its nearest
     /// rigid body (or a static body of its own), shapes rebuilt where sizes changed, the trigger list fresh.
     /// </summary>
+    /// <summary>
+    /// Builds the library's bodies and shapes for the colliders and rigid bodies that joined or changed
+    /// since the last step. The frame loop calls it at the end of every frame, so what a frame spawns is
+    /// built (and allocated) in that frame rather than in the first physics step of the next one.
+    /// </summary>
+    internal void BuildPendingBodies()
+    {
+        buildingAhead = true;
+        try
+        {
+            ResolveStructure();
+        }
+        finally
+        {
+            buildingAhead = false;
+        }
+    }
+
     private void ResolveStructure()
     {
         if (disposed || (!structureDirty && resolvedHierarchyVersion == scene.HierarchyVersion))
@@ -86,6 +104,7 @@ public sealed partial class PhysicsWorld
         var link = new BodyLink(body, owner, owner.Transform);
         body.Damping = (0f, 0f);
         body.Tag = link;
+        link.AwaitsFirstSync = buildingAhead;
         PlaceBody(link);
         SubscribeContacts(link);
         links.Add(link);
@@ -109,6 +128,7 @@ public sealed partial class PhysicsWorld
         var link = new BodyLink(body, owner: null, collider.Transform);
         body.Tag = link;
         body.MotionType = MotionType.Static;
+        link.AwaitsFirstSync = buildingAhead;
         PlaceBody(link);
         SubscribeContacts(link);
         links.Add(link);

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private long lastColliderId;
     private bool disposed;
     private bool allowSleeping = true;
+    private bool buildingAhead;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -104,6 +105,7 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.Link = new ColliderLink(this, ++lastColliderId);
         colliders.Add(collider);
         structureDirty = true;
+        EnsureWorld();
     }
 
     internal void Unregister(Collider collider)
@@ -129,6 +131,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         bodies.Add(body);
         structureDirty = true;
+        EnsureWorld();
     }
 
     internal void Unregister(RigidBody body)
@@ -143,9 +146,11 @@ public sealed partial class PhysicsWorld : IDisposable
             // Keep the motion so a body shown again carries on as it was.
             body.Motion.Velocity = VelocityOf(body);
             body.Motion.AngularVelocity = AngularVelocityOf(body);
-            foreach (var collider in link.Colliders.ToArray())
+            // Each detach takes its collider off the body's list; the count bounds the walk all the same.
+            var attached = link.Colliders;
+            for (var left = attached.Count; left > 0 && attached.Count > 0; left--)
             {
-                DetachFromBody(collider);
+                DetachFromBody(attached[0]);
             }
 
             RemoveLink(link);
@@ -172,12 +177,16 @@ public sealed partial class PhysicsWorld : IDisposable
         return collider.Link?.Body?.Owner;
     }
 
+    // Made with the first collider or body, so its sizeable set-up falls in the frame that brings them
+    // in (a scene load, a spawn) rather than in the first physics step after it.
     private World EnsureWorld()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (world is null)
         {
             world = new World();
+            PairTable.Shrink(world);
+            NarrowPhaseScratch.Prepare();
             // Gravity, forces and drag are applied by this layer so their timing is exact; the library
             // integrates positions and solves contacts.
             world.Gravity = Jitter2.LinearMath.JVector.Zero;

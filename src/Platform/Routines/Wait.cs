@@ -10,7 +10,9 @@ namespace Platform.Routines;
 public abstract class Wait
 {
     private const int MaxCachedDurations = 1024;
-    private static readonly ConcurrentDictionary<float, SecondsWait> Durations = new();
+    // Made at its full size: Routines that wait random lengths fill it, and growing it would allocate in the middle of play.
+    private static readonly ConcurrentDictionary<float, SecondsWait> Durations = new(Environment.ProcessorCount, MaxCachedDurations);
+    private static int cachedDurations;
 
     private protected Wait()
     {
@@ -41,7 +43,14 @@ public abstract class Wait
             return cached;
         }
 
-        return Durations.Count < MaxCachedDurations ? Durations.GetOrAdd(seconds, static s => new SecondsWait(s)) : new SecondsWait(seconds);
+        // Counted here rather than asked of the dictionary, whose count takes every one of its locks.
+        return Volatile.Read(ref cachedDurations) < MaxCachedDurations ? Durations.GetOrAdd(seconds, static s => Cache(s)) : new SecondsWait(seconds);
+    }
+
+    private static SecondsWait Cache(float seconds)
+    {
+        Interlocked.Increment(ref cachedDurations);
+        return new SecondsWait(seconds);
     }
 
     internal sealed class NextFrameWait : Wait

@@ -11,9 +11,11 @@ public sealed partial class Scene
     private readonly List<Component> pendingStart = [];
     private readonly List<SceneObject> pendingDestroy = [];
     private bool componentsRemoved;
+    private HashSet<SceneObject>? spareTakenDown;
+    private List<SceneObject>? spareTree;
 
     /// <summary>Every live component, in creation order.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     internal void Register(SceneObject sceneObject)
     {
@@ -182,8 +184,11 @@ public sealed partial class Scene
             return;
         }
 
-        var takenDown = new HashSet<SceneObject>();
-        var tree = new List<SceneObject>();
+        // The working sets are kept from one leave to the next; a hook that unloads the scene inside a leave gets fresh ones.
+        var takenDown = spareTakenDown ?? [];
+        var tree = spareTree ?? [];
+        spareTakenDown = null;
+        spareTree = null;
         var foundMore = true;
         while (foundMore)
         {
@@ -201,6 +206,10 @@ public sealed partial class Scene
             }
         }
 
+        takenDown.Clear();
+        tree.Clear();
+        spareTakenDown = takenDown;
+        spareTree = tree;
         componentsRemoved = true;
         if (root.Parent is null)
         {

@@ -43,7 +43,7 @@ public sealed partial class Scene
     public UIEventSystem UI { get; }
 
     /// <summary>The objects without a parent, in order.</summary>
-    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public ReadOnlyListView<SceneObject> RootObjects => new(roots);
 
     /// <summary>How many objects live in the scene now, counting every level of the hierarchy.</summary>
     public int ObjectCount { get; private set; }

@@ -5,7 +5,7 @@ public sealed partial class SceneObject
     private readonly List<Component> components = [];
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyListView<Component> Components => new(components);
 
     /// <summary>Adds a new component; on a live object its created and shown hooks run at once.</summary>
     public T AddComponent<T>()
@@ -89,6 +89,15 @@ public sealed partial class SceneObject
         var found = new List<T>();
         CollectInChildren(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Like <see cref="GetComponentsInChildren{T}(bool)"/>, into <paramref name="results"/> (cleared first), so a caller can keep one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     /// <summary>The first <typeparamref name="T"/> on this object or one of its ancestors.</summary>

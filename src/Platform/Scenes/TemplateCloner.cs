@@ -20,6 +20,9 @@ internal sealed class TemplateCloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
     private static readonly ConcurrentDictionary<Type, bool> ValueTypeHoldsReferences = new();
 
+    // Asked for every reference a clone copies; reading the attributes each time would dominate a level load.
+    private static readonly ConcurrentDictionary<Type, bool> SharedTypes = new();
+
     private readonly Dictionary<SceneObject, SceneObject> objects = [];
     private readonly Dictionary<object, object> records = new(ReferenceEqualityComparer.Instance);
 
@@ -113,7 +116,7 @@ internal sealed class TemplateCloner
             return HoldsReferences(type) ? CopyRecord(value, type) : value;
         }
 
-        if (type.GetCustomAttribute<SharedWhenClonedAttribute>(inherit: true) is not null || type is { IsInterface: false } && IsSharedByInterface(type))
+        if (SharedTypes.GetOrAdd(type, static t => t.GetCustomAttribute<SharedWhenClonedAttribute>(inherit: true) is not null || t is { IsInterface: false } && IsSharedByInterface(t)))
         {
             return value;
         }

@@ -16,7 +16,7 @@ public sealed partial class Transform
     public int ChildCount => children.Count;
 
     /// <summary>The children in order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ReadOnlyListView<Transform> Children => new(children);
 
     /// <summary>The child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index)

@@ -19,6 +19,9 @@ public sealed class GridTray : Component
     [RuntimeState]
     private int fittedTo = -1;
 
+    [RuntimeState]
+    private readonly List<WobbleButton> cells = [];
+
     protected override void OnAfterFrame()
     {
         if (zone is null || GetComponent<Image>() is not { } image)
@@ -33,7 +36,7 @@ public sealed class GridTray : Component
         }
 
         fittedTo = zone.Transform.ChildCount;
-        var cells = zone.SceneObject.GetComponentsInChildren<WobbleButton>();
+        zone.SceneObject.GetComponentsInChildren(cells);
         image.Enabled = cells.Count > 0;
         if (cells.Count == 0)
         {

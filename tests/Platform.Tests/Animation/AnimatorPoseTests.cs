@@ -110,6 +110,25 @@ public sealed class AnimatorPoseTests
         AssertNear(new Vector3(2, 2, 2), helmet.Transform.LocalScale);
     }
 
+    // Clones are often renamed right after they are made (a grid cell takes its place in its name),
+    // after the animator was shown and before its first frame: the first pose goes by the names then.
+    [Fact]
+    public void AChildRenamedBeforeTheFirstFrameIsPosedUnderItsNewName()
+    {
+        using var world = new TestWorld();
+        var clip = new AnimationClip("glow", 1f, loop: true)
+            .AddKey("Body/Helmet", ClipProperty.LocalScale, 0f, new Vector3(2, 2, 2));
+        var template = Figure.Template(Playing(clip));
+        new SceneObject("Cap", template.Transform.Find("Body")!.SceneObject);
+        var animator = world.Scene.Clone(template).GetComponent<Animator>()!;
+
+        var cap = animator.Transform.Find("Body/Cap")!;
+        cap.SceneObject.Name = "Helmet";
+        world.RunFrames(1);
+
+        AssertNear(new Vector3(2, 2, 2), cap.LocalScale);
+    }
+
     [Fact]
     public void AStateWithoutAClipKeepsThePoseTheLastClipLeft()
     {
