@@ -21,12 +21,14 @@ run empty-headless "$app" --scene empty --headless --frames 10000
 run hockey-headless "$app" --scene hockey --headless --autoplay --levels 5 --seed 1
 run shape-headless "$app" --scene shape --headless --autoplay --levels 10 --seed 1
 run hockey-long "$app" --scene hockey --headless --autoplay --levels 50 --seed 1
-# Each hockey map on its own (the stored level index picks it), and the busiest shape level alone (a content
-# folder holding only it), for the game-logic-and-physics time of the busiest level.
+# Each hockey map on its own, played five times over (a content folder whose five levels are all that map), and
+# the last shape level alone three times: the game-logic-and-physics time of each level once the code is warm.
+maps=(content/hockey/*.json)
 for k in 0 1 2 3 4; do
-  rm -rf "$out/hockey-map$k-data"; mkdir -p "$out/hockey-map$k-data"
-  echo "{\"levelIndex\": $k}" > "$out/hockey-map$k-data/prefs.json"
-  "$app" --scene hockey --headless --autoplay --levels 1 --seed 1 --data-dir "$out/hockey-map$k-data" --stats "$out/hockey-map$k.json" >/dev/null 2>&1
+  rm -rf "$out/map$k-content"; mkdir -p "$out/map$k-content/hockey"
+  cp -r content/shape "$out/map$k-content/"
+  for n in 1 2 3 4 5; do cp "${maps[$k]}" "$out/map$k-content/hockey/level$n.json"; done
+  run hockey-map$k "$app" --scene hockey --headless --autoplay --levels 5 --seed 1 --content "$out/map$k-content"
 done
 busiest=$(ls content/shape/*.json | tail -1)
 rm -rf "$out/shape-content"; mkdir -p "$out/shape-content/shape"
