@@ -18,6 +18,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void BuildPendingBodies()
     {
+        // No world yet: nothing has joined, and a scene without physics is to make none.
+        if (world is null)
+        {
+            return;
+        }
+
         buildingAhead = true;
         try
         {

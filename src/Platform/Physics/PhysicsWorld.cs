@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>How many colliders take part now.</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>Whether the library's world has been made: not before the first collider or rigid body joins.</summary>
+    internal bool HasLibraryWorld => world is not null;
+
     /// <summary>Releases the physics library's world; the scene calls it when it unloads.</summary>
     public void Dispose()
     {

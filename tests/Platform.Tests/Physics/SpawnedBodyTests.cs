@@ -37,6 +37,27 @@ public sealed class SpawnedBodyTests
         }
     }
 
+    // A scene with no physics (the menu, an empty scene) must not make and step a library world every frame.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheLibrarysWorldIsMadeOnlyOnceSomethingTakesPartInPhysics(bool withCollider, bool worldExpected)
+    {
+        using var physics = new PhysicsScene();
+        physics.World.Spawn<RoutineHost>("spawner").Run(SpawnNextFrame(() =>
+        {
+            var spawned = physics.Scene.CreateObject("spawned");
+            if (withCollider)
+            {
+                spawned.AddComponent<BoxCollider>();
+            }
+        }));
+
+        physics.Steps(3);
+
+        Assert.Equal(worldExpected, physics.Physics.HasLibraryWorld);
+    }
+
     private static IEnumerator SpawnNextFrame(Action spawn)
     {
         yield return Wait.NextFrame;
