@@ -14,7 +14,8 @@ display=()
 run() { # name, then the app's options
   local name=$1; shift
   rm -rf "$out/$name-data"
-  "$@" --data-dir "$out/$name-data" --stats "$out/$name.json" >/dev/null 2>&1
+  "$@" --data-dir "$out/$name-data" --stats "$out/$name.json" >/dev/null 2>"$out/$name.err" \
+    || { echo "the $name run failed:"; cat "$out/$name.err"; exit 1; }
 }
 
 run empty-headless "$app" --scene empty --headless --frames 10000
@@ -30,6 +31,7 @@ for k in 0 1 2 3 4; do
   for n in 1 2 3 4 5; do cp "${maps[$k]}" "$out/map$k-content/hockey/level$n.json"; done
   run hockey-map$k "$app" --scene hockey --headless --autoplay --levels 5 --seed 1 --content "$out/map$k-content"
 done
+# The last shape level is the busiest: the most walls and pieces (416 objects at its load, against 121 for the first).
 busiest=$(ls content/shape/*.json | tail -1)
 rm -rf "$out/shape-content"; mkdir -p "$out/shape-content/shape"
 cp -r content/hockey "$out/shape-content/"; cp "$busiest" "$out/shape-content/shape/"

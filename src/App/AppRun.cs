@@ -74,15 +74,9 @@ internal static class AppRun
         }
 
         engine.LoadScene(options.Scene, catalog.Populate);
-        if (options.Frames is not 0)
-        {
-            engine.RunFrame(GameClock.HeadlessFrameSeconds);
-            engine.Stats?.NoteFrameShown();
-        }
-
         if (options.Frames is { } frames)
         {
-            engine.RunHeadlessFrames(frames - 1);
+            engine.RunHeadlessFrames(frames);
         }
         else
         {

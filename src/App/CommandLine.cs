@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Input;
 
 namespace App;
 
@@ -45,8 +46,8 @@ internal static class CommandLine
                 "--record" => options with { RecordFile = Value(args, ref i) },
                 "--stats" => options with { StatsFile = Value(args, ref i) },
                 "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
-                "--width" => options with { Width = (int)Number(args, ref i, min: 200, max: 8192) },
-                "--height" => options with { Height = (int)Number(args, ref i, min: 200, max: 8192) },
+                "--width" => options with { Width = (int)Number(args, ref i, min: WindowLimits.MinSide, max: WindowLimits.MaxSide) },
+                "--height" => options with { Height = (int)Number(args, ref i, min: WindowLimits.MinSide, max: WindowLimits.MaxSide) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--levels" => options with { Levels = (int)Number(args, ref i, min: 1, max: 1_000_000) },

@@ -77,7 +77,7 @@ public sealed class DesktopWindow : IDisposable
 
         // Esc belongs to the games (pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(200, 200);
+        SetWindowMinSize(Platform.Input.WindowLimits.MinSide, Platform.Input.WindowLimits.MinSide);
         error = string.Empty;
         var window = new DesktopWindow(settings);
         window.SetFullscreen(settings.Fullscreen);

@@ -22,16 +22,12 @@ internal sealed class ScriptedWindow
     /// <summary>Whether the script has taken the focus away now.</summary>
     public bool FocusLost { get; private set; }
 
-    /// <summary>Applies the events of <paramref name="frame"/> (counted from 1), in file order.</summary>
+    /// <summary>Applies the events up to <paramref name="frame"/> (counted from 1), in file order; the window calls it once a frame, in order.</summary>
     public void Apply(long frame)
     {
         while (next < events.Count && events[next].Frame <= frame)
         {
-            var windowEvent = events[next++];
-            if (windowEvent.Frame == frame)
-            {
-                Act(windowEvent);
-            }
+            Act(events[next++]);
         }
     }
 

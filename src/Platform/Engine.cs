@@ -195,6 +195,12 @@ public sealed partial class Engine : IDisposable
         // A frame that loads a scene or clones objects allocates by design; steady play is every other frame.
         var spawned = Scene != sceneBefore || (Scene?.ObjectsCreated ?? 0) != createdBefore;
         Stats?.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, spawned);
+
+        // Headless, a frame is "shown" once it has run; a window notes it once the frame is presented.
+        if (Draw is null)
+        {
+            Stats?.NoteFrameShown();
+        }
     }
 
     /// <summary>The app went to the background (true) or came back (false): game time stops meanwhile.</summary>

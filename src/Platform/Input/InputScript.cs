@@ -55,23 +55,31 @@ public sealed class InputScript : IInputSource
                 continue;
             }
 
-            var where = $"{path} line {i + 1}";
-            if (WindowEventLine.TryParse(lines[i], where) is { } windowEvent)
+            var pointerEvent = Parse(lines[i], $"{path} line {i + 1}", out var windowEvent);
+            if (windowEvent is { } forWindow)
             {
-                windowEvents.Add(windowEvent);
+                windowEvents.Add(forWindow);
             }
             else
             {
-                parsed.Add(ParseLine(lines[i], where));
+                parsed.Add(pointerEvent);
             }
         }
 
         return new InputScript(parsed, windowEvents);
     }
 
-    /// <summary>Reads one line of the format; <paramref name="where"/> names it in the error.</summary>
+    /// <summary>Reads one pointer or key line of the format; <paramref name="where"/> names it in the error.</summary>
     public static PointerEvent ParseLine(string line, string where)
     {
+        var pointerEvent = Parse(line, where, out var windowEvent);
+        return windowEvent is null ? pointerEvent : throw new InputFileException($"{where}: a window line, not one of the pointer or the back key");
+    }
+
+    // A window line comes back in windowEvent, the pointer event then being a placeholder.
+    private static PointerEvent Parse(string line, string where, out WindowEvent? windowEvent)
+    {
+        windowEvent = null;
         try
         {
             using var document = JsonDocument.Parse(line);
@@ -79,6 +87,12 @@ public sealed class InputScript : IInputSource
             if (root.ValueKind != JsonValueKind.Object)
             {
                 throw new InputFileException($"{where}: expected a JSON object like {{\"frame\": 1, \"pointer\": \"down\", \"x\": 0.5, \"y\": 0.5}}");
+            }
+
+            if (root.TryGetProperty("window", out var window))
+            {
+                windowEvent = WindowEventLine.Parse(root, window, where);
+                return default;
             }
 
             var frame = Required(root, "frame", where);

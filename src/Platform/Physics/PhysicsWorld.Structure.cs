@@ -8,10 +8,6 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Brings the library's bodies in line with the scene: every collider on the body of its nearest
-    /// rigid body (or a static body of its own), shapes rebuilt where sizes changed, the trigger list fresh.
-    /// </summary>
-    /// <summary>
     /// Builds the library's bodies and shapes for the colliders and rigid bodies that joined or changed
     /// since the last step. The frame loop calls it at the end of every frame, so what a frame spawns is
     /// built (and allocated) in that frame rather than in the first physics step of the next one.
@@ -35,6 +31,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Brings the library's bodies in line with the scene: every collider on the body of its nearest
+    /// rigid body (or a static body of its own), shapes rebuilt where sizes changed, the trigger list fresh.
+    /// </summary>
     private void ResolveStructure()
     {
         if (disposed || (!structureDirty && resolvedHierarchyVersion == scene.HierarchyVersion))
