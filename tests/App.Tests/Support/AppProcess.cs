@@ -8,6 +8,34 @@ internal static class AppProcess
     /// <summary>Runs the app with <paramref name="args"/> to its end and returns its exit code and what it printed.</summary>
     public static (int ExitCode, string StandardOutput, string StandardError) Run(params string[] args)
     {
+        var result = RunTimed(args);
+        return (result.ExitCode, result.StandardOutput, result.StandardError);
+    }
+
+    /// <summary>
+    /// Runs the app to its end with <paramref name="environment"/> changed for it (a null value removes
+    /// the variable), and says how long it took.
+    /// </summary>
+    public static AppResult RunTimed(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var clock = Stopwatch.StartNew();
+        using var process = Start(args, environment);
+        var standardOutput = process.StandardOutput.ReadToEndAsync();
+        var standardError = process.StandardError.ReadToEndAsync();
+
+        // A guard against a run that never ends, not a measure of speed.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the app did not exit: {string.Join(' ', args)}");
+        }
+
+        return new AppResult(process.ExitCode, standardOutput.GetAwaiter().GetResult(), standardError.GetAwaiter().GetResult(), clock.Elapsed);
+    }
+
+    /// <summary>Starts the app with its standard output and error redirected; the caller reads them and waits.</summary>
+    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var app = Path.Combine(AppContext.BaseDirectory, "PuckAndPaint.dll");
         Assert.True(File.Exists(app), $"the app is not next to the tests: {app}");
 
@@ -16,6 +44,7 @@ internal static class AppProcess
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add(app);
@@ -24,17 +53,18 @@ internal static class AppProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
-        var standardOutput = process.StandardOutput.ReadToEndAsync();
-        var standardError = process.StandardError.ReadToEndAsync();
-
-        // A guard against a run that never ends, not a measure of speed.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the app did not exit");
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
-        return (process.ExitCode, standardOutput.GetAwaiter().GetResult(), standardError.GetAwaiter().GetResult());
+        return Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
     }
 }
