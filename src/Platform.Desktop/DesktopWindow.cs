@@ -74,7 +74,17 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        WindowLibraryLog.Install();
+        try
+        {
+            WindowLibraryLog.Install();
+        }
+        catch (DllNotFoundException)
+        {
+            // Its package ships the native library for a few platforms only (on Linux, for x86_64).
+            error = $"the window library could not be loaded on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}";
+            return null;
+        }
+
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
         if (!IsWindowReady())
