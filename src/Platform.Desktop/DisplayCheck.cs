@@ -24,7 +24,7 @@ internal static unsafe class DisplayCheck
     internal static readonly Libraries Installed = new("libX11.so.6", ["libGLX.so.0", "libGL.so.1", "libGL.so"]);
 
     /// <summary>How long an X server may take to answer; a remote DISPLAY on a host that drops packets would otherwise hang the start.</summary>
-    internal static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
+    internal static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(4);
 
     /// <summary>Null when a window can be opened, as far as can be told without opening it; otherwise why not.</summary>
     public static string? WhyNoWindow() =>

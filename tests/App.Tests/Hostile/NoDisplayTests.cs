@@ -19,6 +19,7 @@ public sealed class NoDisplayTests
         ["both empty"] = _ => (Display("", ""), ["DISPLAY", "WAYLAND_DISPLAY"]),
         ["DISPLAY of an X server that is not running"] = s => (Display($":{s.UnusedDisplay}", null), [$"DISPLAY=:{s.UnusedDisplay}", "cannot be reached"]),
         ["DISPLAY of a host port nobody serves"] = s => (Display($"127.0.0.1:{s.UnusedDisplay}", null), [$"DISPLAY=127.0.0.1:{s.UnusedDisplay}", "cannot be reached"]),
+        ["DISPLAY of a host that takes the connection and never answers"] = s => (Display(s.SilentX11Host(), null), ["did not answer within 4 s"]),
         ["DISPLAY that names no display"] = _ => (Display("not a display", null), ["DISPLAY=not a display"]),
         ["DISPLAY unreachable beside a Wayland socket"] = s => (Display($":{s.UnusedDisplay}", s.ListeningWayland()), [$"DISPLAY=:{s.UnusedDisplay}"]),
         ["WAYLAND_DISPLAY only, nobody listening"] = s => (WaylandOnly("wayland-99", s.RuntimeFolder), [Path.Combine(s.RuntimeFolder, "wayland-99"), "XWayland's DISPLAY"]),
@@ -103,6 +104,7 @@ public sealed class NoDisplayTests
     {
         private readonly TempFolder folder = new();
         private Socket? listener;
+        private System.Net.Sockets.TcpListener? silentHost;
 
         public Surroundings()
         {
@@ -128,9 +130,31 @@ public sealed class NoDisplayTests
             return "wayland-0";
         }
 
+        /// <summary>
+        /// Listens on the loopback port of an X display and never reads or writes, as a host behind a
+        /// broken link would; returns the DISPLAY that names it.
+        /// </summary>
+        public string SilentX11Host()
+        {
+            for (var number = 600; ; number++)
+            {
+                try
+                {
+                    silentHost = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + number);
+                    silentHost.Start();
+                    return $"127.0.0.1:{number}";
+                }
+                catch (SocketException) when (number < 1600)
+                {
+                    silentHost?.Dispose();
+                }
+            }
+        }
+
         public void Dispose()
         {
             listener?.Dispose();
+            silentHost?.Dispose();
             folder.Dispose();
         }
     }
