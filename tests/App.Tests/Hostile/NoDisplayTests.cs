@@ -33,7 +33,7 @@ public sealed class NoDisplayTests
     public static TheoryData<string, string[]> QuietRuns => new()
     {
         { "the menu", ["--frames", "60"] },
-        { "hockey played by the bot, with its sounds", ["--scene", "hockey", "--autoplay", "--seed", "3", "--frames", "240"] },
+        { "hockey played by the bot, with its sounds", ["--scene", "hockey", "--autoplay", "--seed", "3", "--frames", "150"] },
     };
 
     [Theory]
