@@ -96,6 +96,7 @@ internal static class AppRun
         using var window = DesktopWindow.TryOpen(windowSettings, out var error);
         if (window is null)
         {
+            engine.Log.Write($"window: not opened ({error})");
             Console.Error.WriteLine($"puck-and-paint: cannot open a window ({error}); run with --headless, or start a display");
             return 1;
         }

@@ -66,7 +66,25 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow? TryOpen(WindowSettings settings, out string error)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Without a display or OpenGL the window library does not fail: it crashes the process. So look first.
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+        {
+            error = reason;
+            return null;
+        }
+
+        try
+        {
+            WindowLibraryLog.Install();
+        }
+        catch (DllNotFoundException)
+        {
+            // Its package ships the native library for a few platforms only (on Linux, for x86_64).
+            error = $"the window library could not be loaded on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}";
+            return null;
+        }
+
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
         if (!IsWindowReady())
@@ -89,6 +107,7 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         OpenDevices(engine);
+        WindowLibraryLog.WriteTo(engine.Log);
         var framesRun = 0L;
         var screenshotSaved = false;
         var focusPause = new FocusPause();
@@ -110,6 +129,7 @@ public sealed class DesktopWindow : IDisposable
                 SetTargetFPS(targetFrameRate);
             }
 
+            WindowLibraryLog.WriteTo(engine.Log);
             HandleKeys();
             scripted.Apply(framesRun + 1);
 
@@ -150,6 +170,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         engine.Draw = null;
+        WindowLibraryLog.WriteTo(engine.Log);
     }
 
     /// <inheritdoc />
@@ -170,6 +191,10 @@ public sealed class DesktopWindow : IDisposable
         uiDrawer?.Dispose();
         sceneDrawer?.Dispose();
         CloseWindow();
+        if (audioEngine is not null)
+        {
+            WindowLibraryLog.WriteTo(audioEngine.Log);
+        }
     }
 
     private void OpenDevices(Engine engine)

@@ -28,9 +28,15 @@ internal sealed unsafe class SoundDevice : IAudioOutput, IDisposable
     /// <summary>Opens the sound card, or returns null (after one log line) when there is none: the game then plays in silence.</summary>
     public static SoundDevice? TryOpen(EngineLog log)
     {
-        // Raylib's own warning would be a second line saying the same; ours goes to the engine log.
+        // Raylib's own warning would be a second line saying the same; ours goes to the engine log. The sound
+        // backends below it report each device they try on standard error, which is no place for them.
         SetTraceLogLevel(TraceLogLevel.Error);
-        InitAudioDevice();
+        QuietNative.QuietSoundLibrary();
+        using (QuietNative.MuteStandardError())
+        {
+            InitAudioDevice();
+        }
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady())
         {
