@@ -24,7 +24,7 @@ public sealed class BoundedFileTests
 
     [UnixTheory]
     [MemberData(nameof(Refused))]
-    public void WhatIsNotARegularFileOrIsTooLongIsRefusedWithoutWaitingOrReadingIt(string name)
+    public async Task WhatIsNotARegularFileOrIsTooLongIsRefusedWithoutWaitingOrReadingIt(string name)
     {
         using var folder = new TempFolder();
         var (make, reason, length) = RefusedFiles[name];
@@ -32,7 +32,7 @@ public sealed class BoundedFileTests
 
         // A FIFO that blocked the open would hang the test run: the read runs on its own thread, watched.
         var read = Task.Run(() => BoundedFile.ReadAllBytes(path, Limit));
-        Assert.True(Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))).Result == read, $"{name}: the read did not return");
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"{name}: the read did not return");
         var refused = Assert.IsType<BoundedFileException>(read.Exception?.InnerException);
 
         Assert.Equal((reason, length, path), (refused.Reason, refused.Length, refused.FilePath));
