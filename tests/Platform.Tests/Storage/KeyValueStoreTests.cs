@@ -141,6 +141,57 @@ public sealed class KeyValueStoreTests
         Assert.StartsWith("prefs.json could not be written", Assert.Single(lines.Lines), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task StoresSavingOneFileAtOnceEachPublishAWholeFileAndNoneFails()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        const int writers = 4;
+        var (log, lines) = (new EngineLog(), new MemoryLogSink());
+        log.AddSink(lines);
+        var stores = Enumerable.Range(0, writers).Select(_ => KeyValueStore.Open(path, log)).ToList();
+        using var stop = new CancellationTokenSource();
+        var broken = new List<string>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+                    var value = document.RootElement.GetProperty("value").GetString()!;
+                    if (value.Length != 20_000 || value.Any(c => c != value[0]))
+                    {
+                        broken.Add($"a value of {value.Length} characters");
+                    }
+                }
+                catch (FileNotFoundException)
+                {
+                    // Before the first save.
+                }
+                catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException)
+                {
+                    broken.Add(exception.Message);
+                }
+            }
+        });
+
+        await Task.WhenAll(stores.Select((store, w) => Task.Run(() =>
+        {
+            // Long enough that saves overlap; a save is whole, all of one writer's letter, or not there at all.
+            for (var i = 0; i < 300; i++)
+            {
+                store.SetString("value", new string((char)('a' + w), 20_000));
+            }
+        })));
+        await stop.CancelAsync();
+        await reader;
+
+        Assert.Empty(broken);
+        Assert.Empty(lines.Lines);
+        Assert.Empty(TemporaryFiles(folder.Path));
+    }
+
     // What saving may leave beside prefs.json; a pattern of "prefs.json.*" would match prefs.json itself.
     private static IEnumerable<string> TemporaryFiles(string folder) =>
         Directory.GetFiles(folder).Where(f => Path.GetFileName(f).StartsWith("prefs.json.", StringComparison.Ordinal) && f.EndsWith(".tmp", StringComparison.Ordinal));
