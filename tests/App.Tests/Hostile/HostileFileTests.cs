@@ -106,6 +106,36 @@ public sealed class HostileFileTests
         Assert.True(inData);
     }
 
+    [UnixTheory]
+    [InlineData(Hostile.Zero)]
+    [InlineData(Hostile.Random)]
+    [InlineData(Hostile.Fifo)]
+    [InlineData(Hostile.Sparse)]
+    public void TheReportRefusesAnAnalyticsFileThatIsNoFileAndStreamsALongOne(Hostile kind)
+    {
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        Make(analytics, kind);
+        var before = DataSnapshot.Take(data, "analytics.jsonl");
+
+        var result = AppProcess.RunTimed(["report", "--data-dir", data, "--out", folder.File("chart.png")]);
+
+        if (kind == Hostile.Sparse)
+        {
+            // Read one line at a time: a gigabyte of zero bytes is one line too long to be an event.
+            result.AssertCleanEnd(0, maxErrorLines: 0);
+            Assert.Contains($"skipped 1 malformed line of {analytics} (first at line 1)", result.StandardOutput, StringComparison.Ordinal);
+        }
+        else
+        {
+            result.AssertCleanEnd(2, maxErrorLines: 1);
+            result.AssertErrorSays($"puck-and-paint: cannot read {analytics}: it is ", ", not a regular file");
+        }
+
+        DataSnapshot.Take(data, "analytics.jsonl").AssertSameAs(before);
+    }
+
     /// <summary>Each file the app appends to, and the line that says it could not be written.</summary>
     public static TheoryData<string, string> Writes
     {
