@@ -55,3 +55,23 @@ public sealed class FileLogSinkTests
         Assert.Equal(["first 2", "second 2", "first 3", "second 3"], File.ReadAllLines(path));
     }
 }
+
+/// <summary>Standard output that cannot take the log costs one line on standard error and never the game.</summary>
+public sealed class ConsoleLogSinkTests
+{
+    [UnixFact]
+    public void StandardOutputOnAFullDeviceIsReportedOnceAndItsLinesAreDropped()
+    {
+        using var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
+        var complaints = new StringWriter();
+        var sink = new ConsoleLogSink(full, complaints);
+
+        for (var i = 0; i < 10; i++)
+        {
+            sink.Write($"line {i}");
+        }
+
+        var said = Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("puck-and-paint: standard output could not be written (", said, StringComparison.Ordinal);
+    }
+}
