@@ -57,7 +57,9 @@ public sealed partial class Engine : IDisposable
         if (options.DataDirectory is { } folder)
         {
             Directory.CreateDirectory(folder);
-            logFile = new FileLogSink(Path.Combine(folder, "engine.log"));
+            // A log file that cannot be written says so once on standard error; the game goes on without it.
+            var remains = options.LogToConsole ? "the log goes on on standard output only" : "the log is not kept";
+            logFile = new FileLogSink(Path.Combine(folder, "engine.log"), Console.Error, remains);
             Log.AddSink(logFile);
             Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
         }

@@ -29,12 +29,16 @@ internal sealed class ProgressionReport
     /// <summary>The number (from 1) of the first malformed line, or null when there was none.</summary>
     public long? FirstMalformedLine { get; }
 
-    /// <summary>Reads the file at <paramref name="path"/> one line at a time.</summary>
+    /// <summary>
+    /// Reads the file at <paramref name="path"/> one line at a time, so its length does not matter; only a regular
+    /// file is read (a FIFO or a device has no end to report on).
+    /// </summary>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
     /// <exception cref="DirectoryNotFoundException">Its folder does not exist.</exception>
+    /// <exception cref="Platform.Storage.BoundedFileException">It is not a regular file.</exception>
     public static ProgressionReport ReadFile(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1, FileOptions.SequentialScan);
+        using var file = Platform.Storage.BoundedFile.OpenRead(path);
         return Read(file);
     }
 

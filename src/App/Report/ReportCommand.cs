@@ -96,6 +96,10 @@ internal static class ReportCommand
                 $"puck-and-paint: there is no {analytics} to report on; play a level first (the games write it as you play), " +
                 $"or point --data-dir at the folder that holds {AnalyticsFileName}");
         }
+        catch (Platform.Storage.BoundedFileException exception)
+        {
+            error.WriteLine($"puck-and-paint: cannot read {analytics}: it {exception.Problem}; point --data-dir at the folder that holds the app's {AnalyticsFileName}");
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"puck-and-paint: cannot read {analytics}: {exception.Message}");

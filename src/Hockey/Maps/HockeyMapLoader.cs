@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Platform.Content;
+using Platform.Storage;
 
 namespace Hockey.Maps;
 
@@ -40,21 +41,18 @@ public static class HockeyMapLoader
     public static HockeyMapFile LoadFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var info = new FileInfo(path);
-        if (!info.Exists)
-        {
-            throw new ContentFileException(path, "(the whole file)", "the file does not exist");
-        }
-
-        if (info.Length > MaxFileBytes)
-        {
-            throw new ContentFileException(path, "(the whole file)", $"is {info.Length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
-        }
-
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentFileException(path, "(the whole file)", "the file does not exist", exception);
+        }
+        catch (BoundedFileException exception)
+        {
+            throw new ContentFileException(path, "(the whole file)", Refusal(exception), exception);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -80,4 +78,15 @@ public static class HockeyMapLoader
     }
 
     private static void CheckCount(string source, int count) => HockeyMapChecker.CheckLevelCount(source, count);
+
+    // A level file that is a FIFO or a device is refused unread; one too long, before it is read.
+    private static string Refusal(BoundedFileException exception)
+    {
+        var limit = MaxFileBytes.ToString(CultureInfo.InvariantCulture);
+        return exception.Reason == BoundedFileRefusal.NotRegularFile
+            ? exception.Problem + "; a level file must be a regular file"
+            : exception.Length is { } length
+                ? $"is {length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {limit} bytes"
+                : $"holds more than {limit} bytes; a level file may hold at most {limit} bytes";
+    }
 }

@@ -16,6 +16,9 @@ public sealed class InputScript : IInputSource
     /// <summary>How many window sides a position may lie beyond the window; further is no pointer, just a broken file.</summary>
     private const int MaxOutside = 100;
 
+    /// <summary>The most bytes an input file may hold: over a million lines, far more than any recording.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private readonly PointerEvent[] events;
     private int next;
 
@@ -36,19 +39,24 @@ public sealed class InputScript : IInputSource
     /// <summary>Reads an input file; a file that cannot be read or breaks the format throws <see cref="InputFileException"/>.</summary>
     public static InputScript Load(string path)
     {
-        string[] lines;
+        List<string> lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            lines = SplitLines(Storage.BoundedFile.ReadAllText(path, MaxFileBytes));
+        }
+        catch (Storage.BoundedFileException exception)
+        {
+            var advice = exception.Reason == Storage.BoundedFileRefusal.NotRegularFile ? "; give --input a regular file" : string.Empty;
+            throw new InputFileException($"cannot read the input file {path}: it {exception.Problem}{advice}", exception);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new InputFileException($"cannot read the input file {path}: {exception.Message}", exception);
         }
 
-        var parsed = new List<PointerEvent>(lines.Length);
+        var parsed = new List<PointerEvent>(lines.Count);
         var windowEvents = new List<WindowEvent>();
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
             if (string.IsNullOrWhiteSpace(lines[i]))
             {
@@ -67,6 +75,19 @@ public sealed class InputScript : IInputSource
         }
 
         return new InputScript(parsed, windowEvents);
+    }
+
+    // Lines as File.ReadAllLines splits them: at "\n", "\r" or "\r\n", with no empty last line after a final break.
+    private static List<string> SplitLines(string text)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
     }
 
     /// <summary>Reads one pointer or key line of the format; <paramref name="where"/> names it in the error.</summary>

@@ -2,12 +2,14 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Platform.Services;
 
 /// <summary>
 /// The file a local service stand-in appends its records to, and the clock that stamps them: one JSON
-/// object per line, each flushed at once so another process can follow the file while the game runs.
+/// object per line, each appended whole in one write, so another process can follow the file while the game runs
+/// and two instances sharing the data directory keep every line of both.
 /// A file that cannot be opened or written costs one line in the engine log; from then on nothing more
 /// is written and the service keeps its records in memory only.
 /// </summary>
@@ -22,7 +24,7 @@ internal sealed class JsonLinesFile : IDisposable
     private readonly ArrayBufferWriter<byte> line = new(256);
     private readonly Utf8JsonWriter writer;
     private Func<DateTime> utcNow = () => DateTime.UtcNow;
-    private FileStream? file;
+    private AppendFile? file;
     private bool givenUp;
 
     /// <summary>
@@ -85,9 +87,8 @@ internal sealed class JsonLinesFile : IDisposable
         line.Write("\n"u8);
         try
         {
-            file ??= OpenFile(path!);
+            file ??= AppendFile.Open(path!, truncate: false);
             file.Write(line.WrittenSpan);
-            file.Flush();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -108,18 +109,6 @@ internal sealed class JsonLinesFile : IDisposable
         givenUp = true;
         CloseFile();
         writer.Dispose();
-    }
-
-    private static FileStream OpenFile(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        // Unbuffered, so each line reaches the file in one write and a reader never meets half of one.
-        return new FileStream(path, new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 });
     }
 
     private void CloseFile()

@@ -1,11 +1,15 @@
 using System.Text.Json;
 using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Platform.Services;
 
 public sealed partial record ServiceIdentifiers
 {
     private const string Shape = "write it as {\"" + AppEventsAppIdKey + "\": \"...\", \"" + AttributionTokenKey + "\": \"...\"}";
+
+    /// <summary>The most bytes services.json may hold; two identifiers need far fewer.</summary>
+    private const long MaxFileBytes = 64 * 1024;
 
     private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -14,10 +18,15 @@ public sealed partial record ServiceIdentifiers
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
+            return new ServiceIdentifiers();
+        }
+        catch (BoundedFileException exception)
+        {
+            log.Write($"{path} could not be read (it {exception.Problem}); it is left as it is and the service identifiers in it are ignored");
             return new ServiceIdentifiers();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

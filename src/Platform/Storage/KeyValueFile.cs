@@ -7,10 +7,13 @@ namespace Platform.Storage;
 /// <summary>
 /// The prefs.json format: one flat JSON object whose values are strings or numbers. A number with a
 /// decimal point or an exponent is a float, any other an int, so floats are written with a point ("3.0").
+/// A value the store cannot hold (true or false, null, an object, an array, a number beyond single precision)
+/// is left out and its key reported, the rest of the object kept.
 /// </summary>
 internal static class KeyValueFile
 {
-    public static void Parse(ReadOnlySpan<byte> json, Dictionary<string, object> into)
+    /// <summary>Reads the object into <paramref name="into"/>; the keys of values left out go to <paramref name="dropped"/>, in file order.</summary>
+    public static void Parse(ReadOnlySpan<byte> json, Dictionary<string, object> into, List<string>? dropped = null)
     {
         // A file saved by a text editor may start with a byte-order mark; it is no part of the JSON.
         if (json.StartsWith("\uFEFF"u8))
@@ -25,7 +28,7 @@ internal static class KeyValueFile
 
         try
         {
-            ParseObject(json, into);
+            ParseObject(json, into, dropped);
         }
         catch (JsonException exception)
         {
@@ -57,7 +60,7 @@ internal static class KeyValueFile
         writer.WriteEndObject();
     }
 
-    private static void ParseObject(ReadOnlySpan<byte> json, Dictionary<string, object> into)
+    private static void ParseObject(ReadOnlySpan<byte> json, Dictionary<string, object> into, List<string>? dropped)
     {
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -69,12 +72,23 @@ internal static class KeyValueFile
         {
             var key = reader.GetString()!;
             reader.Read();
-            into[key] = reader.TokenType switch
+            object? value = reader.TokenType switch
             {
                 JsonTokenType.String => reader.GetString()!,
-                JsonTokenType.Number => ParseNumber(ref reader, key),
-                _ => throw new FormatException($"the value of \"{key}\" is neither a number nor a string"),
+                JsonTokenType.Number => ParseNumber(ref reader),
+                _ => null,
             };
+
+            if (value is null)
+            {
+                // An object or an array is stepped over whole. As with any repeated key, its last value decides.
+                reader.Skip();
+                into.Remove(key);
+                dropped?.Add(key);
+                continue;
+            }
+
+            into[key] = value;
         }
 
         if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
@@ -83,7 +97,8 @@ internal static class KeyValueFile
         }
     }
 
-    private static object ParseNumber(ref Utf8JsonReader reader, string key)
+    // Null for a number no int or finite float can hold.
+    private static object? ParseNumber(ref Utf8JsonReader reader)
     {
         var raw = reader.ValueSpan;
         var isFloat = raw.IndexOfAny("."u8) >= 0 || raw.IndexOfAny("eE"u8) >= 0;
@@ -97,7 +112,7 @@ internal static class KeyValueFile
             return number;
         }
 
-        throw new FormatException($"the number of \"{key}\" is out of range");
+        return null;
     }
 
     private static string FormatFloat(float value)

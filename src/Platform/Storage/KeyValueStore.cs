@@ -9,18 +9,24 @@ namespace Platform.Storage;
 /// object (prefs.json). Every change reaches the disk before the call returns, by atomic replace.
 /// A value is read back only as the type it was stored as; any other type gives the default.
 /// A write the disk refuses is logged and the value kept for this run, so a full disk never cuts a game step short.
+/// Two processes may share the file: each save is a whole file from one of them, the last one winning.
 /// </summary>
 [Scenes.SharedWhenCloned]
 public sealed class KeyValueStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    /// <summary>The most bytes prefs.json may hold; a longer file is no file this store wrote, and is set aside.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly string? path;
     private readonly EngineLog? log;
+    private bool saves;
 
     private KeyValueStore(string? path, EngineLog? log)
     {
         this.path = path;
         this.log = log;
+        saves = path is not null;
     }
 
     /// <summary>The file behind the store, or null for a store kept in memory only.</summary>
@@ -30,30 +36,49 @@ public sealed class KeyValueStore
     public int Count => values.Count;
 
     /// <summary>
-    /// Opens the store kept in <paramref name="path"/>. A missing file is an empty store. A file that
-    /// cannot be read or parsed is kept aside as <c>prefs.json.corrupt</c>; the store starts empty and
-    /// one line says so in <paramref name="log"/>.
+    /// Opens the store kept in <paramref name="path"/>. A missing file is an empty store. A value the store cannot
+    /// hold (true, null, an object, an array, a number beyond single precision) is left out and one line in
+    /// <paramref name="log"/> names its key; the file is not rewritten for it, and the next save leaves the key out.
+    /// A file that cannot be read or parsed, or is longer than <see cref="MaxFileBytes"/>, is kept aside as
+    /// <c>prefs.json.corrupt</c> and the store starts empty. A path that is not a regular file (a FIFO, a device) is
+    /// neither read nor moved nor replaced: the store starts empty and keeps this run's changes in memory only.
+    /// Each of these says so in one line.
     /// </summary>
     public static KeyValueStore Open(string path, EngineLog log)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         var store = new KeyValueStore(path, log);
-        if (!File.Exists(path))
+        var name = Path.GetFileName(path);
+        var dropped = new List<string>();
+        try
+        {
+            KeyValueFile.Parse(BoundedFile.ReadAllBytes(path, MaxFileBytes), store.values, dropped);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
             return store;
         }
-
-        try
+        catch (BoundedFileException exception) when (exception.Reason == BoundedFileRefusal.NotRegularFile)
         {
-            KeyValueFile.Parse(File.ReadAllBytes(path), store.values);
+            store.saves = false;
+            log.Write($"{name} {exception.Problem}; it is left as it is, the app starts with nothing saved and keeps this run's changes until it closes");
+            return store;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException
             or InvalidOperationException or System.Text.DecoderFallbackException)
         {
             store.values.Clear();
             var kept = SetAside(path);
-            log.Write($"{Path.GetFileName(path)} could not be read ({exception.Message}); starting with an empty store{kept}");
+            var problem = exception is BoundedFileException refused ? refused.Problem : exception.Message;
+            log.Write($"{name} could not be read ({problem}); starting with an empty store{kept}");
+            return store;
+        }
+
+        foreach (var key in dropped.Distinct(StringComparer.Ordinal))
+        {
+            // The key only: a value is no business of the log.
+            log.Write($"{name}: the value of \"{Shorten(key)}\" is not a whole number, a number or a text the store can hold; it reads as its default, and the next save leaves it out");
         }
 
         return store;
@@ -116,7 +141,7 @@ public sealed class KeyValueStore
 
     private void Save()
     {
-        if (path is null)
+        if (path is null || !saves)
         {
             return;
         }
@@ -132,6 +157,8 @@ public sealed class KeyValueStore
             log?.Write($"{Path.GetFileName(path)} could not be written ({exception.Message}); the change holds until the app closes");
         }
     }
+
+    private static string Shorten(string key) => key.Length <= 80 ? key : string.Concat(key.AsSpan(0, 80), "…");
 
     private static string SetAside(string path)
     {

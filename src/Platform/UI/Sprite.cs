@@ -65,7 +65,8 @@ public sealed class Sprite
 
         Span<byte> header = stackalloc byte[24];
         int read;
-        using (var stream = File.OpenRead(fullPath))
+        // Only the header is read, and only from a regular file: a FIFO or a device named as a sprite never holds the app.
+        using (var stream = Storage.BoundedFile.OpenRead(fullPath))
         {
             read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }

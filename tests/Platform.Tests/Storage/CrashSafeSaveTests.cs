@@ -24,6 +24,7 @@ public sealed class CrashSafeSaveTests
         for (var kill = 1; kill <= Kills; kill++)
         {
             var delay = TimeSpan.FromMilliseconds(random.NextDouble() * LongestDelayMilliseconds);
+            var temporaryFiles = TemporaryFiles(folder.Path);
             var run = StoreWriterRun.KillWhileWriting(folder.Path, delay);
             var where = $"kill {kill} (seed {Seed}, {delay.TotalMilliseconds:0.00} ms into the writes; the writer said: {run.Transcript})";
 
@@ -35,7 +36,7 @@ public sealed class CrashSafeSaveTests
             var allowed = run.BeingWritten is { } newer ? new[] { run.LastWritten, newer } : [run.LastWritten];
             Assert.True(allowed.Contains(onDisk), $"{where}: prefs.json holds {onDisk}, not one of {string.Join(" or ", allowed)}");
             AssertTheStoreOpensWith(path, onDisk, where);
-            if (File.Exists(path + ".tmp"))
+            if (TemporaryFiles(folder.Path) > temporaryFiles)
             {
                 killsThatLeftATemporaryFile++;
             }
@@ -44,6 +45,9 @@ public sealed class CrashSafeSaveTests
         // Without this the runs above never met a write cut short between the temporary file and the rename.
         Assert.True(killsThatLeftATemporaryFile > 0, "no kill landed inside a write; lengthen the writes or the delays");
     }
+
+    // Each writer names its own temporary files, so what killed writers leave adds up.
+    private static int TemporaryFiles(string folder) => Directory.GetFiles(folder).Count(f => Path.GetFileName(f).StartsWith("prefs.json.", StringComparison.Ordinal) && f.EndsWith(".tmp", StringComparison.Ordinal));
 
     private static int ReadWithSystemJson(string path, string where)
     {

@@ -22,7 +22,7 @@ public sealed class KeyValueStoreTests
         Assert.Equal(3, reopened.GetInt("levelIndex"));
         Assert.Equal(0.75f, reopened.GetFloat("volume"));
         Assert.Equal("Ada \"quoted\" \u00e9", reopened.GetString("name"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(TemporaryFiles(folder.Path));
     }
 
     [Fact]
@@ -79,10 +79,8 @@ public sealed class KeyValueStoreTests
     [InlineData("not json")]
     [InlineData("{\"levelIndex\": 3")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"flag\": true}")]
-    [InlineData("{\"nested\": {\"a\": 1}}")]
     [InlineData("{\"levelIndex\": 3} trailing")]
-    [InlineData("{\"huge\": 1e999}")]
+    [InlineData("{\"levelIndex\": 3, \"flag\": tru}")]
     public void AMalformedFileStartsAnEmptyStoreKeepsTheBadFileAsideAndSaysSo(string contents)
     {
         using var folder = new TempFolder();
@@ -109,15 +107,20 @@ public sealed class KeyValueStoreTests
         using var folder = new TempFolder();
         var path = folder.File("prefs.json");
         KeyValueStore.Open(path, new EngineLog()).SetInt("levelIndex", 2);
-        // What a crash in the middle of the next write leaves behind: half a temporary file.
-        File.WriteAllText(path + ".tmp", "{\"levelIndex\": 3, \"vol");
+        // What crashes in the middle of later writes leave behind: half temporary files, one under the old shared
+        // name, others under the names this process will try next (a killed run that had its process id).
+        string[] stale = [path + ".tmp", .. Enumerable.Range(AtomicFile.LastNumber + 1, 50).Select(n => AtomicFile.TemporaryName(path, n))];
+        foreach (var file in stale)
+        {
+            File.WriteAllText(file, "{\"levelIndex\": 3, \"vol");
+        }
 
         var store = KeyValueStore.Open(path, new EngineLog());
         Assert.Equal(2, store.GetInt("levelIndex"));
 
         store.SetInt("levelIndex", 4);
         Assert.Equal(4, KeyValueStore.Open(path, new EngineLog()).GetInt("levelIndex"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(stale.Order(StringComparer.Ordinal), TemporaryFiles(folder.Path).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -137,4 +140,59 @@ public sealed class KeyValueStoreTests
         Assert.Equal(4, store.GetInt("levelIndex"));
         Assert.StartsWith("prefs.json could not be written", Assert.Single(lines.Lines), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task StoresSavingOneFileAtOnceEachPublishAWholeFileAndNoneFails()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        const int writers = 4;
+        var (log, lines) = (new EngineLog(), new MemoryLogSink());
+        log.AddSink(lines);
+        var stores = Enumerable.Range(0, writers).Select(_ => KeyValueStore.Open(path, log)).ToList();
+        using var stop = new CancellationTokenSource();
+        var broken = new List<string>();
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+                    var value = document.RootElement.GetProperty("value").GetString()!;
+                    if (value.Length != 20_000 || value.Any(c => c != value[0]))
+                    {
+                        broken.Add($"a value of {value.Length} characters");
+                    }
+                }
+                catch (FileNotFoundException)
+                {
+                    // Before the first save.
+                }
+                catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException)
+                {
+                    broken.Add(exception.Message);
+                }
+            }
+        });
+
+        await Task.WhenAll(stores.Select((store, w) => Task.Run(() =>
+        {
+            // Long enough that saves overlap; a save is whole, all of one writer's letter, or not there at all.
+            for (var i = 0; i < 300; i++)
+            {
+                store.SetString("value", new string((char)('a' + w), 20_000));
+            }
+        })));
+        await stop.CancelAsync();
+        await reader;
+
+        Assert.Empty(broken);
+        Assert.Empty(lines.Lines);
+        Assert.Empty(TemporaryFiles(folder.Path));
+    }
+
+    // What saving may leave beside prefs.json; a pattern of "prefs.json.*" would match prefs.json itself.
+    private static IEnumerable<string> TemporaryFiles(string folder) =>
+        Directory.GetFiles(folder).Where(f => Path.GetFileName(f).StartsWith("prefs.json.", StringComparison.Ordinal) && f.EndsWith(".tmp", StringComparison.Ordinal));
 }
