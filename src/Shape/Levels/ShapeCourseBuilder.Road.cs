@@ -57,8 +57,10 @@ public sealed partial class ShapeCourseBuilder
         var edge = (RoadWidth / 2f) - EdgeInset;
         AddLine(strip, "left edge", -edge, length);
         AddLine(strip, "right edge", edge, length);
-        for (var along = DashGap / 2f; along + DashLength <= length; along += DashLength + DashGap)
+        var dashes = length < (DashGap / 2f) + DashLength ? 0 : 1 + (int)((length - (DashGap / 2f) - DashLength) / (DashLength + DashGap));
+        for (var d = 0; d < dashes; d++)
         {
+            var along = (DashGap / 2f) + (d * (DashLength + DashGap));
             ModelBuilder.AddPart(strip, "dash", Mesh.Plane, ShapePalette.RoadDash, new Vector3(0f, LineLift, along + (DashLength / 2f) - (length / 2f)), new Vector3(DashWidth, 1f, DashLength)).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
     }
