@@ -63,6 +63,22 @@ public sealed class BadMapFileTests
     }
 
     [Theory]
+    [InlineData(0f, false)]
+    [InlineData(45f, true)]
+    public void AKillAreaNearTheGoalIsMeasuredByItsTurnedOutline(float yaw, bool refused)
+    {
+        // A 2 × 2 box 4.8 units behind the goal's back: square on, its grown edge stays 1.3 units clear;
+        // turned 45 degrees, its grown corner reaches 0.15 units into the goal.
+        var json = MapJson.Valid();
+        json["killAreas"]![0] = new JsonObject { ["position"] = new JsonArray(0, 2, 110.8), ["yaw"] = yaw, ["size"] = new JsonArray(2, 6, 2) };
+
+        var error = Record.Exception(() => MapJson.Parse(json));
+
+        Assert.Equal(refused, error is ContentFileException { Field: "killAreas[0]" });
+        Assert.True(refused || error is null, error?.Message);
+    }
+
+    [Theory]
     [InlineData("{ \"name\": \"Test\", ", "line 1")]
     [InlineData("{\n  \"name\": \"Test\"\n  \"sky\": {}\n}", "line 3")]
     [InlineData("[1, 2, 3]", "(the whole file)")]
