@@ -29,6 +29,15 @@ public static class ShapeLevelLimits
     /// <summary>The strongest push a level may give the body.</summary>
     public const float MaxForce = 100f;
 
+    /// <summary>The longest level name the canvas's name text shows.</summary>
+    public const int MaxNameLength = 40;
+
+    /// <summary>The most columns or rows a grid may have: a grid cell's name holds one digit per index.</summary>
+    public const int MaxGridSide = 10;
+
+    /// <summary>The most pieces a level may hand the body.</summary>
+    public const int MaxPieces = 1000;
+
     /// <summary>The most walls.</summary>
     public const int MaxWalls = 50;
 

@@ -7,15 +7,6 @@ namespace Shape.Levels;
 /// <summary>Turns the JSON of one level file into a <see cref="ShapeLevelFile"/>, refusing wrong shapes, types and ranges field by field (the ranges are in <see cref="ShapeLevelLimits"/>).</summary>
 internal static class ShapeLevelReader
 {
-    /// <summary>The longest level name the canvas's name text shows.</summary>
-    public const int MaxNameLength = 40;
-
-    /// <summary>The most columns or rows a grid may have: a grid cell's name holds one digit per index.</summary>
-    public const int MaxGridSide = 10;
-
-    /// <summary>The most pieces a level may hand the body.</summary>
-    public const int MaxPieces = 1000;
-
     private const string FormatDocument = "docs/shape-levels.md";
 
     private static readonly string Within = $", each from {DataField.Text(-MaxCoordinate)} to {DataField.Text(MaxCoordinate)}";
