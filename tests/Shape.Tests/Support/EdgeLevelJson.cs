@@ -19,7 +19,7 @@ internal static class EdgeLevelJson
     /// </summary>
     public static JsonObject Largest()
     {
-        var from = new Vector3(-1000f, 0f, -MaxCoordinate);
+        var from = new System.Numerics.Vector3(-1000f, 0f, -MaxCoordinate);
         var heading = 0f;
         var runUp = 0f;
         var travelled = 0f;
@@ -33,7 +33,7 @@ internal static class EdgeLevelJson
             var bendAlong = along - CourseRoute.EntryBeforeCorner + radius;
             var bend = from + (bendAlong * forward);
             // Heading 0 the body turns right towards larger x; heading 90 it turns left towards larger z.
-            var aside = heading == 0f ? Vector3.UnitX : Vector3.UnitZ;
+            var aside = heading == 0f ? System.Numerics.Vector3.UnitX : System.Numerics.Vector3.UnitZ;
             corners.Add(new JsonObject { ["position"] = Vector(from + (along * forward)), ["target"] = Vector(bend + (2f * aside)) });
             travelled += bendAlong;
             from = bend;
@@ -120,5 +120,5 @@ internal static class EdgeLevelJson
         ["layouts"] = new JsonArray(new JsonArray("1")),
     };
 
-    private static JsonArray Vector(Vector3 point) => [point.X, point.Y, point.Z];
+    private static JsonArray Vector(System.Numerics.Vector3 point) => [point.X, point.Y, point.Z];
 }
