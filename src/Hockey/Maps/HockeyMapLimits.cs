@@ -4,7 +4,7 @@ namespace Hockey.Maps;
 /// The ranges every number and list of a hockey level file must keep (docs/hockey-maps.md lists them).
 /// They follow from the longest route, <see cref="HockeyMapChecker.MaxRouteLength"/>: a rink long enough
 /// for it with room to spare, positions within twice that of the origin, and boxes that the physics
-/// world and the checker's sampling handle at once. The five content levels use a tenth of each or less.
+/// world and the checker's sampling handle at once. The five content levels keep well inside each.
 /// </summary>
 public static class HockeyMapLimits
 {

@@ -4,7 +4,7 @@ namespace Shape.Levels;
 /// The ranges every number and list of a shape level file must keep (docs/shape-levels.md lists them).
 /// The road is held to the same length as a hockey route, 2000 units, and positions to twice that from
 /// the origin; the canvas sizes to the grid area; the lists to what one load builds at once. The ten
-/// content levels use a tenth of each or less.
+/// content levels keep well inside each.
 /// </summary>
 public static class ShapeLevelLimits
 {
