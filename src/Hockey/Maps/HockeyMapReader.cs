@@ -62,8 +62,8 @@ internal static class HockeyMapReader
             sky.Required("top").AsColor(),
             sky.Required("horizon").AsColor(),
             sky.Required("bottom").AsColor(),
-            sky.Find("stars")?.AsFraction() ?? 0f,
-            sky.Find("clouds")?.AsFraction() ?? 0f);
+            sky.Find("stars")?.AsNumber(0f, 1f) ?? 0f,
+            sky.Find("clouds")?.AsNumber(0f, 1f) ?? 0f);
     }
 
     private static RinkLayout ReadRink(DataField rink)

@@ -23,6 +23,9 @@ public sealed partial class ShapeCourseBuilder
     private const float DashWidth = 0.22f;
     private const float ArcStep = 1f;
 
+    // The dashes along the longest straight the checker passes, with the road before the start and after the finish.
+    private const int MaxDashes = (int)((ShapeLevelLimits.MaxRoadLength + RoadBeforeStart + RoadAfterFinish) / (DashLength + DashGap)) + 1;
+
     private void AddRoad()
     {
         var road = new SceneObject("road", root);
@@ -57,7 +60,9 @@ public sealed partial class ShapeCourseBuilder
         var edge = (RoadWidth / 2f) - EdgeInset;
         AddLine(strip, "left edge", -edge, length);
         AddLine(strip, "right edge", edge, length);
+        // A count worked out first, and held to what the longest road the checker passes needs.
         var dashes = length < (DashGap / 2f) + DashLength ? 0 : 1 + (int)((length - (DashGap / 2f) - DashLength) / (DashLength + DashGap));
+        dashes = Math.Min(dashes, MaxDashes);
         for (var d = 0; d < dashes; d++)
         {
             var along = (DashGap / 2f) + (d * (DashLength + DashGap));

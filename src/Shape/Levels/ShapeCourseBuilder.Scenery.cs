@@ -13,6 +13,9 @@ public sealed partial class ShapeCourseBuilder
     private const float TreeBand = 7f;
     private const int GateSquares = 8;
 
+    // The rows of trees along the longest road the checker passes, run on past its finish.
+    private const int MaxTreeRows = (int)((ShapeLevelLimits.MaxRoadLength + RoadAfterFinish) / TreeSpacing) + 1;
+
     private void AddScenery()
     {
         var scenery = new SceneObject("scenery", root);
@@ -27,8 +30,8 @@ public sealed partial class ShapeCourseBuilder
         {
             var forward = CourseRoute.ForwardAt(run.Heading);
             var right = new Vector3(forward.Z, 0f, -forward.X);
-            // A count worked out first: the road is checked to be at most 2000 units long, so this is at most a few hundred.
-            var rows = (int)MathF.Ceiling((run.Length + RoadAfterFinish) / TreeSpacing);
+            // A count worked out first, and held to what the longest road the checker passes needs.
+            var rows = Math.Min((int)MathF.Ceiling((run.Length + RoadAfterFinish) / TreeSpacing), MaxTreeRows);
             for (var row = 0; row < rows; row++)
             {
                 var along = row * TreeSpacing;

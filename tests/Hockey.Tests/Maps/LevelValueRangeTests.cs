@@ -38,6 +38,7 @@ public sealed class LevelValueRangeTests
         // Numbers too large for a float read as infinite, and are refused with the rest.
         ["rink width 1e400"] = (j => j["rink"]!["width"] = Number("1e400"), "rink.width", "needs a number from 1 to 2500, not 1e400"),
         ["rink centre -1e400"] = (j => j["rink"]!["center"] = Numbers("0", "0", "-1e400"), "rink.center", "not [0, 0, -1e400]"),
+        ["stars of 1e400"] = (j => j["sky"]!["stars"] = Number("1e400"), "sky.stars", "needs a number from 0 to 1, not 1e400"),
         ["throw speed 1e400"] = (j => j["pace"]!["throwSpeed"] = Number("1e400"), "pace.throwSpeed", "needs a number from 1 to 2000, not 1e400"),
 
         // The pace.
