@@ -26,8 +26,13 @@ public static class ShapeLevelLimits
     /// <summary>The weakest push a level may give the body.</summary>
     public const float MinForce = 1f;
 
-    /// <summary>The strongest push a level may give the body.</summary>
-    public const float MaxForce = 100f;
+    /// <summary>
+    /// The strongest push a level may give the body. Its speed settles at force / (mass × drag), about
+    /// 18.5 units a second here. The body ignores corners for 0.7 s after a turn begins (and after the
+    /// game clock starts); from a push of about 26 it covers the 10 units of straight road a corner
+    /// needs within that time, runs past the corner and never reaches the finish.
+    /// </summary>
+    public const float MaxForce = 20f;
 
     /// <summary>The longest level name the canvas's name text shows.</summary>
     public const int MaxNameLength = 40;

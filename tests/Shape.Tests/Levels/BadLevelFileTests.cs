@@ -31,8 +31,8 @@ public sealed class BadLevelFileTests
         ["grid of one number"] = (j => j["grid"] = new JsonArray(3), "grid", "needs two whole numbers [columns, rows]"),
         ["cells of no width"] = (j => j["buttonSize"] = new JsonArray(0, 120), "buttonSize", "needs two numbers [width, height], each from 1 to 1000, not [0, 120]"),
         ["negative margin"] = (j => j["margin"] = new JsonArray(16, -1), "margin", "needs two numbers [between columns, between rows], each from 0 to 1000, not [16, -1]"),
-        ["force of 0"] = (j => j["force"] = 0, "force", "needs a number from 1 to 100, not 0"),
-        ["force over 100"] = (j => j["force"] = 150, "force", "needs a number from 1 to 100, not 150"),
+        ["force of 0"] = (j => j["force"] = 0, "force", "needs a number from 1 to 20, not 0"),
+        ["force over 20"] = (j => j["force"] = 150, "force", "needs a number from 1 to 20, not 150"),
         ["no pieces"] = (j => j["pieceNumber"] = 0, "pieceNumber", "needs a whole number from 1 to 1000, not 0"),
         ["a file over a megabyte"] = (j => j["name"] = new string('n', 1_100_000), "(the whole file)", "a level file may hold at most 1048576 bytes"),
 

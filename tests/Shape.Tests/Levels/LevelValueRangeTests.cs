@@ -28,8 +28,8 @@ public sealed class LevelValueRangeTests
         // The canvas and the push.
         ["cells 1e15 wide"] = (j => j["buttonSize"] = Numbers("1e15", "120"), "buttonSize", "needs two numbers [width, height], each from 1 to 1000, not [1e15, 120]"),
         ["a margin of 1e400"] = (j => j["margin"] = Numbers("16", "1e400"), "margin", "each from 0 to 1000, not [16, 1e400]"),
-        ["a push of 1e400"] = (j => j["force"] = Number("1e400"), "force", "needs a number from 1 to 100, not 1e400"),
-        ["a push too weak to move the body"] = (j => j["force"] = 0.5, "force", "needs a number from 1 to 100, not 0.5"),
+        ["a push of 1e400"] = (j => j["force"] = Number("1e400"), "force", "needs a number from 1 to 20, not 1e400"),
+        ["a push too weak to move the body"] = (j => j["force"] = 0.5, "force", "needs a number from 1 to 20, not 0.5"),
         ["pieces of 1e400"] = (j => j["pieceNumber"] = Number("1e400"), "pieceNumber", "needs a whole number from 1 to 1000, not 1e400"),
         ["a grid of 1e400"] = (j => j["grid"] = Numbers("1e400", "2"), "grid[0]", "needs a whole number from 1 to 10, not 1e400"),
 
@@ -79,6 +79,25 @@ public sealed class LevelValueRangeTests
 
         Assert.Equal((ShapeLevelLimits.MaxWalls, ShapeLevelLimits.MaxCorners, ShapeLevelLimits.MaxLayouts), (file.Map.Walls.Count, file.Map.Corners.Count, file.Layouts.Count));
         Assert.InRange(CourseRoute.Legs(file.Map).Sum(leg => leg.Length), ShapeLevelLimits.MaxRoadLength - 1f, ShapeLevelLimits.MaxRoadLength);
+    }
+
+    [Fact]
+    public void TheBodyRunsTheLongestRoadAtTheStrongestPushThroughEveryCornerToTheFinish()
+    {
+        // Walls would need painting; without them the run is the road alone: every corner as soon
+        // after the turn before as the rules allow, at the top speed the range allows.
+        var json = EdgeLevelJson.Largest();
+        Map(json).Remove("walls");
+        json.Remove("layouts");
+        using var world = new StageWorld(Parse(json));
+        world.RunUntilLoaded();
+        world.StartLevel();
+
+        // The road at full speed takes under two minutes of game time, the turns under half a minute more.
+        world.RunUntil(() => world.LogLines.Lines.Contains("level is ended."), maxFrames: 60 * 180);
+
+        Assert.Equal(ShapeLevelLimits.MaxCorners, world.LogLines.Lines.Count(l => l == "Turning."));
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
