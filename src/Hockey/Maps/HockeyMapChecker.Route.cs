@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Hockey.Maps;
 
 public static partial class HockeyMapChecker
@@ -106,9 +104,10 @@ public static partial class HockeyMapChecker
     {
         var box = route.GoalBox(map.Goal);
         var direction = route.EndDirection;
-        for (var along = 0f; along <= GoalReach; along += MapRoute.SampleStep)
+        var steps = (int)MathF.Round(GoalReach / MapRoute.SampleStep);
+        for (var i = 0; i <= steps; i++)
         {
-            if (box.ContainsFlat(route.End + (direction * along)))
+            if (box.ContainsFlat(route.End + (direction * (i * MapRoute.SampleStep))))
             {
                 CheckGoalClearOfKillAreas(map, box);
                 return;
@@ -119,25 +118,17 @@ public static partial class HockeyMapChecker
     }
 
     // A puck that meets a kill area in the step it strikes the goal may be removed before the goal
-    // counts, so a kill area keeps more than a step's flight of a fired puck away from the goal.
+    // counts, so a kill area keeps more than a step's flight of a fired puck away from the goal. Seen
+    // from above, the goal's outline must stay clear of each kill area grown by the gap: the shot flies
+    // at any height, so only the outlines count.
     private static void CheckGoalClearOfKillAreas(HockeyMapFile map, OrientedBox goal)
     {
-        const float step = 0.25f;
-        var half = goal.Size / 2f;
         for (var i = 0; i < map.KillAreas.Count; i++)
         {
             var kill = map.KillAreas[i];
-            var killBox = new OrientedBox(kill.Position, kill.Yaw, kill.Size);
-            for (var x = -half.X; x <= half.X + 1e-4f; x += step)
+            if (goal.OverlapsFlat(new OrientedBox(kill.Position, kill.Yaw, kill.Size), GoalKillAreaGap))
             {
-                for (var z = -half.Z; z <= half.Z + 1e-4f; z += step)
-                {
-                    var point = goal.ToWorld(new Vector3(x, 0f, z));
-                    if (killBox.Contains(point with { Y = kill.Position.Y }, GoalKillAreaGap))
-                    {
-                        throw Refuse(map, Index("killAreas", i), $"comes within {Text(GoalKillAreaGap)} units of the goal, where a shot could be removed before it scores; move it further behind the goal");
-                    }
-                }
+                throw Refuse(map, Index("killAreas", i), $"comes within {Text(GoalKillAreaGap)} units of the goal, where a shot could be removed before it scores; move it further behind the goal");
             }
         }
     }

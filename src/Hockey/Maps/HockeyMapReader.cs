@@ -1,19 +1,21 @@
+using System.Numerics;
 using Platform;
 using Platform.Content;
 using Platform.Rendering;
+using static Hockey.Maps.HockeyMapLimits;
 
 namespace Hockey.Maps;
 
-/// <summary>Turns the JSON of one level file into a <see cref="HockeyMapFile"/>, refusing wrong shapes and types field by field.</summary>
+/// <summary>Turns the JSON of one level file into a <see cref="HockeyMapFile"/>, refusing wrong shapes, types and ranges field by field (the ranges are in <see cref="HockeyMapLimits"/>).</summary>
 internal static class HockeyMapReader
 {
     private const string FormatDocument = "docs/hockey-maps.md";
 
     private static readonly Dictionary<string, string> MissingFieldHints = new()
     {
-        ["position"] = "give three numbers [x, y, z]",
-        ["center"] = "give three numbers [x, y, z]",
-        ["size"] = "give three numbers [x, y, z], each above 0",
+        ["position"] = $"give three numbers [x, y, z], each from {DataField.Text(-MaxCoordinate)} to {DataField.Text(MaxCoordinate)}",
+        ["center"] = $"give three numbers [x, y, z], each from {DataField.Text(-MaxCoordinate)} to {DataField.Text(MaxCoordinate)}",
+        ["size"] = $"give three numbers [x, y, z], each from {DataField.Text(MinBoxEdge)} to {DataField.Text(MaxBoxEdge)}",
     };
 
     private static readonly Color DefaultCenterLine = Rgb(0xC6, 0x28, 0x28);
@@ -41,14 +43,14 @@ internal static class HockeyMapReader
             name,
             ReadSky(root.Required("sky")),
             ReadRink(root.Required("rink")),
-            OptionalList(root, "props", ReadProp),
-            root.Required("path").AsList(point => point.AsVector()),
-            root.Required("shooters").AsList(ReadMarker),
-            OptionalList(root, "goalkeepers", ReadMarker),
-            OptionalList(root, "pucks", ReadMarker),
-            OptionalList(root, "pinGroups", ReadPinGroup),
-            root.Required("areas").AsList(ReadArea),
-            OptionalList(root, "killAreas", ReadBox),
+            OptionalList(root, "props", ReadProp, MaxProps),
+            root.Required("path").AsList(Position, MaxPathPoints),
+            root.Required("shooters").AsList(ReadMarker, MaxShooters),
+            OptionalList(root, "goalkeepers", ReadMarker, MaxGoalkeepers),
+            OptionalList(root, "pucks", ReadMarker, MaxPucks),
+            OptionalList(root, "pinGroups", ReadPinGroup, MaxPinGroups),
+            root.Required("areas").AsList(ReadArea, MaxAreas),
+            OptionalList(root, "killAreas", ReadBox, MaxKillAreas),
             ReadGoal(root.Required("goal")),
             ReadPace(root.Required("pace")));
     }
@@ -60,8 +62,8 @@ internal static class HockeyMapReader
             sky.Required("top").AsColor(),
             sky.Required("horizon").AsColor(),
             sky.Required("bottom").AsColor(),
-            sky.Find("stars")?.AsFraction() ?? 0f,
-            sky.Find("clouds")?.AsFraction() ?? 0f);
+            sky.Find("stars")?.AsNumber(0f, 1f) ?? 0f,
+            sky.Find("clouds")?.AsNumber(0f, 1f) ?? 0f);
     }
 
     private static RinkLayout ReadRink(DataField rink)
@@ -70,10 +72,10 @@ internal static class HockeyMapReader
         return new RinkLayout(
             rink.Required("ice").AsColor(),
             rink.Required("boards").AsColor(),
-            rink.Required("center").AsVector(),
-            rink.Required("width").AsPositive(),
-            rink.Required("length").AsPositive(),
-            rink.Find("boardHeight")?.AsPositive() ?? 1f,
+            Position(rink.Required("center")),
+            rink.Required("width").AsNumber(MinRinkSide, MaxRinkSide),
+            rink.Required("length").AsNumber(MinRinkSide, MaxRinkSide),
+            rink.Find("boardHeight")?.AsNumber(MinBoardHeight, MaxBoardHeight) ?? 1f,
             rink.Find("centerLine")?.AsColor() ?? DefaultCenterLine,
             rink.Find("blueLines")?.AsColor() ?? DefaultBlueLines);
     }
@@ -95,24 +97,24 @@ internal static class HockeyMapReader
         return new MapProp(
             shape,
             prop.Required("color").AsColor(),
-            prop.Required("position").AsVector(),
-            prop.Required("size").AsPositiveVector(),
-            prop.Find("yaw")?.AsNumber() ?? 0f);
+            Position(prop.Required("position")),
+            Size(prop.Required("size")),
+            Yaw(prop.Find("yaw")) ?? 0f);
     }
 
     private static MapMarker ReadMarker(DataField marker)
     {
         marker.AllowOnly("position", "yaw");
-        return new MapMarker(marker.Required("position").AsVector(), marker.Find("yaw")?.AsNumber());
+        return new MapMarker(Position(marker.Required("position")), Yaw(marker.Find("yaw")));
     }
 
     private static PinGroup ReadPinGroup(DataField group)
     {
         group.AllowOnly("position", "yaw", "pins");
         return new PinGroup(
-            group.Required("position").AsVector(),
-            group.Find("yaw")?.AsNumber() ?? 0f,
-            group.Required("pins").AsList(pin => pin.AsVector()));
+            Position(group.Required("position")),
+            Yaw(group.Find("yaw")) ?? 0f,
+            group.Required("pins").AsList(pin => pin.AsVector(-MaxPinOffset, MaxPinOffset), MaxPins));
     }
 
     private static MapArea ReadArea(DataField area)
@@ -127,26 +129,26 @@ internal static class HockeyMapReader
 
         return new MapArea(
             tag,
-            area.Required("position").AsVector(),
-            area.Find("yaw")?.AsNumber(),
-            area.Find("size")?.AsPositiveVector() ?? HockeyMapChecker.DefaultAreaSize);
+            Position(area.Required("position")),
+            Yaw(area.Find("yaw")),
+            area.Find("size") is { } size ? Size(size) : HockeyMapChecker.DefaultAreaSize);
     }
 
     private static MapBox ReadBox(DataField box)
     {
         box.AllowOnly("position", "yaw", "size");
-        return new MapBox(box.Required("position").AsVector(), box.Find("yaw")?.AsNumber() ?? 0f, box.Required("size").AsPositiveVector());
+        return new MapBox(Position(box.Required("position")), Yaw(box.Find("yaw")) ?? 0f, Size(box.Required("size")));
     }
 
     private static GoalFrame ReadGoal(DataField goal)
     {
         goal.AllowOnly("position", "yaw", "width", "height", "depth", "frame", "net");
         return new GoalFrame(
-            goal.Required("position").AsVector(),
-            goal.Find("yaw")?.AsNumber(),
-            goal.Find("width")?.AsPositive() ?? 6f,
-            goal.Find("height")?.AsPositive() ?? 2.2f,
-            goal.Find("depth")?.AsPositive() ?? 2f,
+            Position(goal.Required("position")),
+            Yaw(goal.Find("yaw")),
+            goal.Find("width")?.AsNumber(MinGoalWidth, MaxGoalWidth) ?? 6f,
+            goal.Find("height")?.AsNumber(MinGoalHeight, MaxGoalHeight) ?? 2.2f,
+            goal.Find("depth")?.AsNumber(MinGoalDepth, MaxGoalDepth) ?? 2f,
             goal.Find("frame")?.AsColor() ?? DefaultGoalFrame,
             goal.Find("net")?.AsColor() ?? DefaultGoalNet);
     }
@@ -154,11 +156,19 @@ internal static class HockeyMapReader
     private static LevelPace ReadPace(DataField pace)
     {
         pace.AllowOnly("shootWaitSeconds", "throwSpeed");
-        return new LevelPace(pace.Required("shootWaitSeconds").AsPositive(), pace.Required("throwSpeed").AsPositive());
+        return new LevelPace(
+            pace.Required("shootWaitSeconds").AsNumber(MinShootWait, MaxShootWait),
+            pace.Required("throwSpeed").AsNumber(MinThrowSpeed, MaxThrowSpeed));
     }
+
+    private static Vector3 Position(DataField field) => field.AsVector(-MaxCoordinate, MaxCoordinate);
+
+    private static Vector3 Size(DataField field) => field.AsVector(MinBoxEdge, MaxBoxEdge);
+
+    private static float? Yaw(DataField? field) => field?.AsNumber(-MaxYaw, MaxYaw);
 
     private static Color Rgb(int red, int green, int blue) => new(red / 255f, green / 255f, blue / 255f);
 
-    private static List<T> OptionalList<T>(DataField parent, string name, Func<DataField, T> read) =>
-        parent.Find(name)?.AsList(read) ?? [];
+    private static List<T> OptionalList<T>(DataField parent, string name, Func<DataField, T> read, int maxCount) =>
+        parent.Find(name)?.AsList(read, maxCount) ?? [];
 }

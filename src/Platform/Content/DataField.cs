@@ -106,6 +106,18 @@ public readonly struct DataField
         return float.IsFinite(value) ? value : throw Refuse("needs a number within the range of a float");
     }
 
+    /// <summary>
+    /// The value as a number from <paramref name="min"/> to <paramref name="max"/>. A number too large for a
+    /// float (1e400, say) reads as infinite and is refused with the rest: the message quotes the number as written.
+    /// </summary>
+    public float AsNumber(float min, float max)
+    {
+        var rule = $"needs a number from {Text(min)} to {Text(max)}";
+        RequireKind(JsonValueKind.Number, rule);
+        var value = element.GetSingle();
+        return value >= min && value <= max ? value : throw Refuse($"{rule}, not {Written(element)}");
+    }
+
     /// <summary>The value as a number above 0.</summary>
     public float AsPositive()
     {
@@ -128,7 +140,7 @@ public readonly struct DataField
         var value = element.GetDouble();
         return Math.Floor(value) == value && value >= min && value <= max
             ? (int)value
-            : throw Refuse($"{rule}, not {value.ToString("0.###", CultureInfo.InvariantCulture)}");
+            : throw Refuse($"{rule}, not {Written(element)}");
     }
 
     /// <summary>The value as two numbers [x, y].</summary>
@@ -145,6 +157,29 @@ public readonly struct DataField
         Span<float> xyz = stackalloc float[3];
         ReadNumbers(xyz, "needs three numbers [x, y, z]");
         return new Vector3(xyz[0], xyz[1], xyz[2]);
+    }
+
+    /// <summary>The value as three numbers [x, y, z], each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public Vector3 AsVector(float min, float max)
+    {
+        Span<float> xyz = stackalloc float[3];
+        var rule = $"needs three numbers [x, y, z], each from {Text(min)} to {Text(max)}";
+        ReadNumbers(xyz, rule, finiteOnly: false);
+        var value = new Vector3(xyz[0], xyz[1], xyz[2]);
+        return value.X >= min && value.X <= max && value.Y >= min && value.Y <= max && value.Z >= min && value.Z <= max
+            ? value
+            : throw Refuse($"{rule}, not {WrittenList(element)}");
+    }
+
+    /// <summary>The value as two numbers [x, y], each from <paramref name="min"/> to <paramref name="max"/>; <paramref name="names"/> says what they are ("width, height").</summary>
+    public Vector2 AsPair(float min, float max, string names = "x, y")
+    {
+        Span<float> xy = stackalloc float[2];
+        var rule = $"needs two numbers [{names}], each from {Text(min)} to {Text(max)}";
+        ReadNumbers(xy, rule, finiteOnly: false);
+        return xy[0] >= min && xy[0] <= max && xy[1] >= min && xy[1] <= max
+            ? new Vector2(xy[0], xy[1])
+            : throw Refuse($"{rule}, not {WrittenList(element)}");
     }
 
     /// <summary>The value as three numbers [x, y, z], each above 0.</summary>
@@ -189,12 +224,35 @@ public readonly struct DataField
         return items;
     }
 
+    /// <summary>The items of this array, at most <paramref name="maxCount"/> of them, each read by <paramref name="read"/>.</summary>
+    public List<T> AsList<T>(Func<DataField, T> read, int maxCount)
+    {
+        RequireKind(JsonValueKind.Array, $"needs a list [ … ] of at most {maxCount.ToString(CultureInfo.InvariantCulture)} items");
+        var count = element.GetArrayLength();
+        return count <= maxCount
+            ? AsList(read)
+            : throw Refuse($"needs a list [ … ] of at most {maxCount.ToString(CultureInfo.InvariantCulture)} items, not {count.ToString(CultureInfo.InvariantCulture)}");
+    }
+
     /// <summary>A number as messages write it: at most three decimals, no trailing zeros.</summary>
     public static string Text(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
+    // A number as the file writes it, so a refusal quotes what the author typed (1e15, 2e7, 1e400); a
+    // number written with thousands of digits is cut short.
+    private static string Written(JsonElement number)
+    {
+        const int longest = 24;
+        var text = number.GetRawText();
+        return text.Length <= longest ? text : string.Concat(text.AsSpan(0, longest - 1), "…");
+    }
+
+    private static string WrittenList(JsonElement numbers) =>
+        "[" + string.Join(", ", numbers.EnumerateArray().Select(Written)) + "]";
+
     private DataField Child(JsonElement value, string childPath) => new(value, childPath, source, document, hints);
 
-    private void ReadNumbers(Span<float> numbers, string rule)
+    // A number too large for a float reads as infinite: refused here, or by the caller's range when it quotes the numbers.
+    private void ReadNumbers(Span<float> numbers, string rule, bool finiteOnly = true)
     {
         if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != numbers.Length)
         {
@@ -204,7 +262,7 @@ public readonly struct DataField
         var i = 0;
         foreach (var item in element.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle()))
+            if (item.ValueKind != JsonValueKind.Number || (finiteOnly && !float.IsFinite(item.GetSingle())))
             {
                 throw Refuse(rule);
             }

@@ -23,6 +23,9 @@ public sealed partial class ShapeCourseBuilder
     private const float DashWidth = 0.22f;
     private const float ArcStep = 1f;
 
+    // The dashes along the longest straight the checker passes, with the road before the start and after the finish.
+    private const int MaxDashes = (int)((ShapeLevelLimits.MaxRoadLength + RoadBeforeStart + RoadAfterFinish) / (DashLength + DashGap)) + 1;
+
     private void AddRoad()
     {
         var road = new SceneObject("road", root);
@@ -57,8 +60,12 @@ public sealed partial class ShapeCourseBuilder
         var edge = (RoadWidth / 2f) - EdgeInset;
         AddLine(strip, "left edge", -edge, length);
         AddLine(strip, "right edge", edge, length);
-        for (var along = DashGap / 2f; along + DashLength <= length; along += DashLength + DashGap)
+        // A count worked out first, and held to what the longest road the checker passes needs.
+        var dashes = length < (DashGap / 2f) + DashLength ? 0 : 1 + (int)((length - (DashGap / 2f) - DashLength) / (DashLength + DashGap));
+        dashes = Math.Min(dashes, MaxDashes);
+        for (var d = 0; d < dashes; d++)
         {
+            var along = (DashGap / 2f) + (d * (DashLength + DashGap));
             ModelBuilder.AddPart(strip, "dash", Mesh.Plane, ShapePalette.RoadDash, new Vector3(0f, LineLift, along + (DashLength / 2f) - (length / 2f)), new Vector3(DashWidth, 1f, DashLength)).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
     }

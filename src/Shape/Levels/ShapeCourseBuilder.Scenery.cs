@@ -13,6 +13,9 @@ public sealed partial class ShapeCourseBuilder
     private const float TreeBand = 7f;
     private const int GateSquares = 8;
 
+    // The rows of trees along the longest road the checker passes, run on past its finish.
+    private const int MaxTreeRows = (int)((ShapeLevelLimits.MaxRoadLength + RoadAfterFinish) / TreeSpacing) + 1;
+
     private void AddScenery()
     {
         var scenery = new SceneObject("scenery", root);
@@ -21,17 +24,21 @@ public sealed partial class ShapeCourseBuilder
         // A stable seed per level: the same file always grows the same trees.
         var random = new Random(StableSeed(file.Name));
         var clear = (RoadWidth / 2f) + TreeClearance;
+        var road = new RoadClearance(points, clear);
         var index = 0;
         foreach (var run in path.Runs)
         {
             var forward = CourseRoute.ForwardAt(run.Heading);
             var right = new Vector3(forward.Z, 0f, -forward.X);
-            for (var along = 0f; along < run.Length + RoadAfterFinish; along += TreeSpacing)
+            // A count worked out first, and held to what the longest road the checker passes needs.
+            var rows = Math.Min((int)MathF.Ceiling((run.Length + RoadAfterFinish) / TreeSpacing), MaxTreeRows);
+            for (var row = 0; row < rows; row++)
             {
+                var along = row * TreeSpacing;
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var spot = run.From + (forward * (along + ((float)random.NextDouble() * 3f))) + (right * side * (clear + ((float)random.NextDouble() * TreeBand)));
-                    if (points.Exists(p => Vector3.Distance(p with { Y = spot.Y }, spot) < clear))
+                    if (road.IsNear(spot))
                     {
                         continue;
                     }

@@ -32,6 +32,23 @@ public static partial class ShapeLevelChecker
         var runUps = CheckCorners(file, legs);
         var lastWall = CheckWalls(file, legs, runUps);
         CheckFinish(file, legs, runUps, lastWall);
+        CheckRoadLength(file, legs);
+    }
+
+    // Measured on the centre line, which the road's turns only cut short; the road and its scenery are
+    // built along it, so a road past this length is refused before anything is built.
+    private static void CheckRoadLength(ShapeLevelFile file, IReadOnlyList<CourseLeg> legs)
+    {
+        var length = 0f;
+        for (var k = 0; k < legs.Count; k++)
+        {
+            length += legs[k].Length;
+            if (length > ShapeLevelLimits.MaxRoadLength)
+            {
+                var field = k < legs.Count - 1 ? Index("map.corners", k) : "map.finish";
+                throw Refuse(file, field, $"the road is {Text(MathF.Round(length))} units long from the start to here; a level's road may be at most {Text(ShapeLevelLimits.MaxRoadLength)}: bring the finish or the corners nearer the start");
+            }
+        }
     }
 
     private static void CheckFlat(ShapeLevelFile file)

@@ -1,34 +1,25 @@
 using System.Numerics;
 using Platform.Content;
+using static Shape.Levels.ShapeLevelLimits;
 
 namespace Shape.Levels;
 
-/// <summary>Turns the JSON of one level file into a <see cref="ShapeLevelFile"/>, refusing wrong shapes, types and ranges field by field.</summary>
+/// <summary>Turns the JSON of one level file into a <see cref="ShapeLevelFile"/>, refusing wrong shapes, types and ranges field by field (the ranges are in <see cref="ShapeLevelLimits"/>).</summary>
 internal static class ShapeLevelReader
 {
-    /// <summary>The longest level name the canvas's name text shows.</summary>
-    public const int MaxNameLength = 40;
-
-    /// <summary>The most columns or rows a grid may have: a grid cell's name holds one digit per index.</summary>
-    public const int MaxGridSide = 10;
-
-    /// <summary>The strongest push a level may give the body.</summary>
-    public const float MaxForce = 100f;
-
-    /// <summary>The most pieces a level may hand the body.</summary>
-    public const int MaxPieces = 1000;
-
     private const string FormatDocument = "docs/shape-levels.md";
+
+    private static readonly string Within = $", each from {DataField.Text(-MaxCoordinate)} to {DataField.Text(MaxCoordinate)}";
 
     private static readonly Dictionary<string, string> MissingFieldHints = new()
     {
         ["grid"] = "give two whole numbers [columns, rows], each from 1 to 10",
-        ["buttonSize"] = "give two numbers [width, height] in canvas units, each above 0",
-        ["margin"] = "give two numbers [between columns, between rows] in canvas units, each 0 or more",
-        ["position"] = "give three numbers [x, y, z]",
-        ["start"] = "give three numbers [x, y, z]: where the body starts, facing +z",
-        ["finish"] = "give three numbers [x, y, z]: where the road ends",
-        ["target"] = "give three numbers [x, y, z]: the point the corner leads towards",
+        ["buttonSize"] = $"give two numbers [width, height] in canvas units, each from {DataField.Text(MinButtonSide)} to {DataField.Text(MaxCanvasSide)}",
+        ["margin"] = $"give two numbers [between columns, between rows] in canvas units, each from 0 to {DataField.Text(MaxCanvasSide)}",
+        ["position"] = "give three numbers [x, y, z]" + Within,
+        ["start"] = "give three numbers [x, y, z]" + Within + ": where the body starts, facing +z",
+        ["finish"] = "give three numbers [x, y, z]" + Within + ": where the road ends",
+        ["target"] = "give three numbers [x, y, z]" + Within + ": the point the corner leads towards",
         ["rotation"] = "give the wall's yaw in degrees: the heading of the stretch it stands on",
     };
 
@@ -53,11 +44,11 @@ internal static class ShapeLevelReader
             root.Required("nonClickedColor").AsColor(),
             root.Required("approximationColor").AsColor(),
             root.Required("passingColor").AsColor(),
-            ReadForce(root.Required("force")),
+            root.Required("force").AsNumber(MinForce, MaxForce),
             root.Required("pieceNumber").AsWholeNumber(1, MaxPieces),
             ReadSky(root.Required("sky")),
             ReadMap(root.Required("map")),
-            root.Find("layouts")?.AsList(ReadLayout) ?? []);
+            root.Find("layouts")?.AsList(ReadLayout, MaxLayouts) ?? []);
     }
 
     private static string ReadName(DataField field)
@@ -84,29 +75,9 @@ internal static class ShapeLevelReader
         return (sides[0].AsWholeNumber(1, MaxGridSide), sides[1].AsWholeNumber(1, MaxGridSide));
     }
 
-    private static Vector2 ReadButtonSize(DataField field)
-    {
-        var size = field.AsPair();
-        return size is { X: > 0f, Y: > 0f }
-            ? size
-            : throw field.Refuse($"needs two numbers [width, height], each above 0, not [{DataField.Text(size.X)}, {DataField.Text(size.Y)}]");
-    }
+    private static Vector2 ReadButtonSize(DataField field) => field.AsPair(MinButtonSide, MaxCanvasSide, "width, height");
 
-    private static Vector2 ReadMargin(DataField field)
-    {
-        var margin = field.AsPair();
-        return margin is { X: >= 0f, Y: >= 0f }
-            ? margin
-            : throw field.Refuse($"needs two numbers [between columns, between rows], each 0 or more, not [{DataField.Text(margin.X)}, {DataField.Text(margin.Y)}]");
-    }
-
-    private static float ReadForce(DataField field)
-    {
-        var force = field.AsPositive();
-        return force <= MaxForce
-            ? force
-            : throw field.Refuse($"is {DataField.Text(force)}; the body's push may be at most {DataField.Text(MaxForce)}");
-    }
+    private static Vector2 ReadMargin(DataField field) => field.AsPair(0f, MaxCanvasSide, "between columns, between rows");
 
     private static ShapeSky ReadSky(DataField sky)
     {
@@ -118,23 +89,25 @@ internal static class ShapeLevelReader
     {
         map.AllowOnly("start", "walls", "corners", "finish");
         return new CourseMap(
-            map.Required("start").AsVector(),
-            map.Find("walls")?.AsList(ReadWall) ?? [],
-            map.Find("corners")?.AsList(ReadCorner) ?? [],
-            map.Required("finish").AsVector());
+            Position(map.Required("start")),
+            map.Find("walls")?.AsList(ReadWall, MaxWalls) ?? [],
+            map.Find("corners")?.AsList(ReadCorner, MaxCorners) ?? [],
+            Position(map.Required("finish")));
     }
 
     private static WallPlacement ReadWall(DataField wall)
     {
         wall.AllowOnly("position", "rotation");
-        return new WallPlacement(wall.Required("position").AsVector(), wall.Required("rotation").AsNumber());
+        return new WallPlacement(Position(wall.Required("position")), wall.Required("rotation").AsNumber(-MaxRotation, MaxRotation));
     }
 
     private static CornerPlacement ReadCorner(DataField corner)
     {
         corner.AllowOnly("position", "target");
-        return new CornerPlacement(corner.Required("position").AsVector(), corner.Required("target").AsVector());
+        return new CornerPlacement(Position(corner.Required("position")), Position(corner.Required("target")));
     }
+
+    private static Vector3 Position(DataField field) => field.AsVector(-MaxCoordinate, MaxCoordinate);
 
     private static IReadOnlyList<string> ReadLayout(DataField layout) => layout.AsList(row => row.AsString());
 }

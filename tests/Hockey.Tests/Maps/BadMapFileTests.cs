@@ -20,7 +20,7 @@ public sealed class BadMapFileTests
         ["misspelt field"] = (j => j["shooter"] = new JsonArray(), "shooter", "is not a field of this format"),
         ["short path"] = (j => j["path"] = new JsonArray(new JsonArray(0, 0, 0)), "path", "needs at least two points"),
         ["path in one place"] = (j => j["path"] = new JsonArray(new JsonArray(0, 0, 5), new JsonArray(0, 0, 5)), "path", "lie in one place"),
-        ["path of a huge length"] = (j => j["path"]![1] = new JsonArray(0, 0, 3e8), "path", "may be at most 2000"),
+        ["path of a huge length"] = (j => j["path"]![1] = new JsonArray(0, 0, 3999), "path", "the route is 3999 units long; a level's route may be at most 2000"),
         ["path off the rink"] = (j => j["rink"]!["length"] = 80, "path", "leaves the rink"),
         ["ice not at height 0"] = (j => j["rink"]!["center"] = new JsonArray(0, 1, 50), "rink.center", "needs y = 0"),
         ["no shooter"] = (j => j["shooters"] = new JsonArray(), "shooters", "needs at least one shooter marker"),
@@ -37,7 +37,7 @@ public sealed class BadMapFileTests
         ["puck off the route"] = (j => j["pucks"]![0]!["position"] = new JsonArray(2, 0, 10), "pucks[0].position", "within 1.2 units"),
         ["no puck after the release"] = (j => j["pucks"]!.AsArray().RemoveAt(1), "pucks", "needs a loose puck on the route after the releaseCameraArea"),
         ["kill area on the route"] = (j => j["killAreas"]![0]!["position"] = new JsonArray(0, 2, 101.2), "killAreas[0]", "move it off the route"),
-        ["size not above zero"] = (j => j["killAreas"]![0]!["size"] = new JsonArray(12, 0, 1), "killAreas[0].size", "each above 0"),
+        ["size not above zero"] = (j => j["killAreas"]![0]!["size"] = new JsonArray(12, 0, 1), "killAreas[0].size", "each from 0.01 to 3000, not [12, 0, 1]"),
         ["stars out of range"] = (j => j["sky"]!["stars"] = 2, "sky.stars", "from 0 to 1"),
         ["unknown prop shape"] = (j => j["props"] = JsonNode.Parse("""[{ "shape": "torus", "color": "#FFFFFF", "position": [9, 0, 0], "size": [1, 1, 1] }]"""), "props[0].shape", "must be \"box\""),
     };
@@ -60,6 +60,22 @@ public sealed class BadMapFileTests
         Assert.Equal(field, refused.Field);
         Assert.StartsWith($"{MapJson.Source}: {field}: ", refused.Message, StringComparison.Ordinal);
         Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(45f, true)]
+    public void AKillAreaNearTheGoalIsMeasuredByItsTurnedOutline(float yaw, bool refused)
+    {
+        // A 2 × 2 box 4.8 units behind the goal's back: square on, its grown edge stays 1.3 units clear;
+        // turned 45 degrees, its grown corner reaches 0.15 units into the goal.
+        var json = MapJson.Valid();
+        json["killAreas"]![0] = new JsonObject { ["position"] = new JsonArray(0, 2, 110.8), ["yaw"] = yaw, ["size"] = new JsonArray(2, 6, 2) };
+
+        var error = Record.Exception(() => MapJson.Parse(json));
+
+        Assert.Equal(refused, error is ContentFileException { Field: "killAreas[0]" });
+        Assert.True(refused || error is null, error?.Message);
     }
 
     [Theory]

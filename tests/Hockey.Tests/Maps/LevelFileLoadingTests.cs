@@ -95,7 +95,7 @@ public sealed class LevelFileLoadingTests : IDisposable
         File.WriteAllText(bad, json.ToJsonString());
 
         var refused = Assert.Throws<ContentFileException>(() => HockeyMapLoader.LoadDirectory(folder));
-        Assert.Equal($"{bad}: shooters[1].position: needs three numbers [x, y, z]", refused.Message);
+        Assert.Equal($"{bad}: shooters[1].position: needs three numbers [x, y, z], each from -4000 to 4000", refused.Message);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
