@@ -98,14 +98,6 @@ public readonly struct DataField
         return element.GetString()!;
     }
 
-    /// <summary>The value as a finite number.</summary>
-    public float AsNumber()
-    {
-        RequireKind(JsonValueKind.Number, "needs a number");
-        var value = element.GetSingle();
-        return float.IsFinite(value) ? value : throw Refuse("needs a number within the range of a float");
-    }
-
     /// <summary>
     /// The value as a number from <paramref name="min"/> to <paramref name="max"/>. A number too large for a
     /// float (1e400, say) reads as infinite and is refused with the rest: the message quotes the number as written.
@@ -116,20 +108,6 @@ public readonly struct DataField
         RequireKind(JsonValueKind.Number, rule);
         var value = element.GetSingle();
         return value >= min && value <= max ? value : throw Refuse($"{rule}, not {Written(element)}");
-    }
-
-    /// <summary>The value as a number above 0.</summary>
-    public float AsPositive()
-    {
-        var value = AsNumber();
-        return value > 0f ? value : throw Refuse($"needs a number above 0, not {Text(value)}");
-    }
-
-    /// <summary>The value as a number from 0 to 1.</summary>
-    public float AsFraction()
-    {
-        var value = AsNumber();
-        return value is >= 0f and <= 1f ? value : throw Refuse($"needs a number from 0 to 1, not {Text(value)}");
     }
 
     /// <summary>The value as a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
@@ -143,28 +121,12 @@ public readonly struct DataField
             : throw Refuse($"{rule}, not {Written(element)}");
     }
 
-    /// <summary>The value as two numbers [x, y].</summary>
-    public Vector2 AsPair()
-    {
-        Span<float> xy = stackalloc float[2];
-        ReadNumbers(xy, "needs two numbers [x, y]");
-        return new Vector2(xy[0], xy[1]);
-    }
-
-    /// <summary>The value as three numbers [x, y, z].</summary>
-    public Vector3 AsVector()
-    {
-        Span<float> xyz = stackalloc float[3];
-        ReadNumbers(xyz, "needs three numbers [x, y, z]");
-        return new Vector3(xyz[0], xyz[1], xyz[2]);
-    }
-
     /// <summary>The value as three numbers [x, y, z], each from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public Vector3 AsVector(float min, float max)
     {
         Span<float> xyz = stackalloc float[3];
         var rule = $"needs three numbers [x, y, z], each from {Text(min)} to {Text(max)}";
-        ReadNumbers(xyz, rule, finiteOnly: false);
+        ReadNumbers(xyz, rule);
         var value = new Vector3(xyz[0], xyz[1], xyz[2]);
         return value.X >= min && value.X <= max && value.Y >= min && value.Y <= max && value.Z >= min && value.Z <= max
             ? value
@@ -176,17 +138,10 @@ public readonly struct DataField
     {
         Span<float> xy = stackalloc float[2];
         var rule = $"needs two numbers [{names}], each from {Text(min)} to {Text(max)}";
-        ReadNumbers(xy, rule, finiteOnly: false);
+        ReadNumbers(xy, rule);
         return xy[0] >= min && xy[0] <= max && xy[1] >= min && xy[1] <= max
             ? new Vector2(xy[0], xy[1])
             : throw Refuse($"{rule}, not {WrittenList(element)}");
-    }
-
-    /// <summary>The value as three numbers [x, y, z], each above 0.</summary>
-    public Vector3 AsPositiveVector()
-    {
-        var value = AsVector();
-        return value is { X: > 0f, Y: > 0f, Z: > 0f } ? value : throw Refuse("needs three numbers [x, y, z], each above 0");
     }
 
     /// <summary>A colour written "#RRGGBB", six hexadecimal digits.</summary>
@@ -251,8 +206,8 @@ public readonly struct DataField
 
     private DataField Child(JsonElement value, string childPath) => new(value, childPath, source, document, hints);
 
-    // A number too large for a float reads as infinite: refused here, or by the caller's range when it quotes the numbers.
-    private void ReadNumbers(Span<float> numbers, string rule, bool finiteOnly = true)
+    // A number too large for a float reads as infinite and is left to the caller's range, which quotes the numbers as written.
+    private void ReadNumbers(Span<float> numbers, string rule)
     {
         if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != numbers.Length)
         {
@@ -262,7 +217,7 @@ public readonly struct DataField
         var i = 0;
         foreach (var item in element.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || (finiteOnly && !float.IsFinite(item.GetSingle())))
+            if (item.ValueKind != JsonValueKind.Number)
             {
                 throw Refuse(rule);
             }
