@@ -41,17 +41,17 @@ internal static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = (int)Number(args, ref i, min: 1, max: int.MaxValue) },
                 "--seed" => options with { Seed = Number(args, ref i, min: long.MinValue, max: long.MaxValue) },
-                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
-                "--input" => options with { InputFile = Value(args, ref i) },
-                "--record" => options with { RecordFile = Value(args, ref i) },
-                "--stats" => options with { StatsFile = Value(args, ref i) },
-                "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = PathValue(args, ref i) },
+                "--input" => options with { InputFile = PathValue(args, ref i) },
+                "--record" => options with { RecordFile = PathValue(args, ref i) },
+                "--stats" => options with { StatsFile = PathValue(args, ref i) },
+                "--screenshot" => options with { ScreenshotFile = PathValue(args, ref i) },
                 "--width" => options with { Width = (int)Number(args, ref i, min: WindowLimits.MinSide, max: WindowLimits.MaxSide) },
                 "--height" => options with { Height = (int)Number(args, ref i, min: WindowLimits.MinSide, max: WindowLimits.MaxSide) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--levels" => options with { Levels = (int)Number(args, ref i, min: 1, max: 1_000_000) },
-                "--content" => options with { ContentDirectory = Value(args, ref i) },
+                "--content" => options with { ContentDirectory = PathValue(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{name}'; run with --help to see the options"),
             };
@@ -86,6 +86,13 @@ internal static class CommandLine
 
         i++;
         return args[i];
+    }
+
+    /// <summary>The file or folder name after the option at <paramref name="i"/>, which moves past it; an empty name, or one with a NUL character, is refused.</summary>
+    public static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        return OutputPaths.CheckName(name, Value(args, ref i));
     }
 
     /// <summary>The whole number from <paramref name="min"/> to <paramref name="max"/> after the option at <paramref name="i"/>, which moves past it.</summary>

@@ -27,8 +27,8 @@ internal sealed record ReportOptions
             var name = args[i];
             options = name switch
             {
-                "--data-dir" => options with { DataDirectory = CommandLine.Value(args, ref i) },
-                "--out" => options with { OutFile = CommandLine.Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = CommandLine.PathValue(args, ref i) },
+                "--out" => options with { OutFile = CommandLine.PathValue(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"report takes --data-dir, --out and --help, not '{name}'; run 'report --help' to see them"),
             };

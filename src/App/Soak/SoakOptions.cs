@@ -45,7 +45,7 @@ internal sealed record SoakOptions
                 "--levels" => options with { Levels = (int)CommandLine.Number(args, ref i, min: 1, max: 1_000_000) },
                 "--game" => options with { Game = GameName(CommandLine.Value(args, ref i)) },
                 "--seed" => options with { Seed = CommandLine.Number(args, ref i, min: long.MinValue, max: long.MaxValue) },
-                "--data-dir" => options with { DataDirectory = CommandLine.Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = CommandLine.PathValue(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"soak takes --levels, --game, --seed, --data-dir and --help, not '{name}'; run 'soak --help' to see them"),
             };
