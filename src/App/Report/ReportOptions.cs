@@ -9,6 +9,8 @@ internal sealed record ReportOptions
           --data-dir DIR             folder that holds analytics.jsonl (default: the app's data folder)
           --out FILE.png             where to write the chart (default: progression-report.png in the data folder)
           --help                     show this text
+        Exit codes: 0 done, 1 the drawing library did not load, 2 a bad argument, an --out the app may not write or
+          no analytics.jsonl to read, 4 the chart could not be written.
         """;
 
     public string? DataDirectory { get; init; }

@@ -15,7 +15,8 @@ internal sealed record SoakOptions
           --data-dir D               folder for prefs.json, engine.log and the other files, kept afterwards
                                      (default: a fresh folder in the temp folder, deleted afterwards)
           --help                     show this text
-        Exit codes: 0 every check held, 1 a check failed (the summary says which), 2 a bad option or level file.
+        Exit codes: 0 every check held, 1 a check failed (the summary says which), 2 a bad option or level file,
+          130 or 143 stopped by Ctrl+C or SIGTERM (the game being played ends with its summary line).
         """;
 
     public int Levels { get; init; } = DefaultLevels;
