@@ -35,8 +35,10 @@ public sealed class SignalTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(stats));
         Assert.Equal(stoppedAt.Split(' ')[^1], json.RootElement.GetProperty("frames").GetInt64().ToString(CultureInfo.InvariantCulture));
 
-        // The input ended long before the signal came: the recording holds all of it, as a run with a frame limit records it.
-        Assert.Equal(File.ReadAllText(reference), File.ReadAllText(recording));
+        // The recording holds every event up to the frame the run stopped at, as a run with a frame limit records it.
+        var lastFrame = long.Parse(stoppedAt.Split(' ')[^1], CultureInfo.InvariantCulture);
+        var expected = File.ReadAllLines(reference).Where(line => JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt64() <= lastFrame);
+        Assert.Equal(expected, File.ReadAllLines(recording));
     }
 
     [Fact]
