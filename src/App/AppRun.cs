@@ -9,6 +9,11 @@ internal static class AppRun
 {
     public static int Run(AppOptions options)
     {
+        // Every file the run writes is checked before anything is read or written.
+        var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
+        var contentDirectory = options.ContentDirectory ?? GameContent.DefaultDirectory;
+        CheckPaths(options, dataDirectory, contentDirectory);
+
         // The sounds are synthesised while the content loads; each clip is made once, whoever asks first.
         var sounds = Task.Run(() => Platform.Audio.AudioClips.All);
         InputScript? script = null;
@@ -24,16 +29,18 @@ internal static class AppRun
             }
         }
 
-        var content = GameContent.Load(options.ContentDirectory ?? GameContent.DefaultDirectory);
+        var content = GameContent.Load(contentDirectory);
 
         // The statistics are written when the run ends; a path that cannot take them should fail before the run, not after it.
         using var statsFile = options.StatsFile is null ? null : OpenForWriting(options.StatsFile, "--stats");
-        var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
         using var engine = OpenEngine(options, dataDirectory);
         if (options.RecordFile is not null)
         {
-            engine.Recorder = new InputRecorder(OpenForWriting(options.RecordFile, "--record"));
+            engine.Recorder = new InputRecorder(new StreamWriter(OpenForWriting(options.RecordFile, "--record")));
         }
+
+        // Ctrl+C or SIGTERM ends the run at the end of its frame, as the frame limit would.
+        using var stop = StopSignal.Listen(engine.Quit);
 
         // Service identifiers are configuration, read once at start-up; they are never logged in full.
         engine.Services.Identifiers = Platform.Services.ServiceIdentifiers.Load(dataDirectory, Environment.GetEnvironmentVariable, engine.Log);
@@ -46,10 +53,36 @@ internal static class AppRun
         var input = engine.Input;
         input.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
         var bot = options.Autoplay ? NewBot(engine, options) : null;
-        var exitCode = options.Headless ? RunHeadless(engine, options, script, bot, catalog) : RunWindow(engine, options, script, bot, catalog, settings, dataDirectory);
-        if (statsFile is not null)
+        var unwritten = new List<string>();
+        var exitCode = options.Headless ? RunHeadless(engine, options, script, bot, catalog) : RunWindow(engine, options, script, bot, catalog, settings, dataDirectory, unwritten);
+        if (stop.Name is { } signal)
         {
-            statsFile.Write(engine.Stats!.ToJson());
+            engine.Log.Write($"app: stopped by {signal} after frame {engine.Clock.FrameCount}");
+        }
+
+        if (engine.Recorder is { } recorder)
+        {
+            recorder.Dispose();
+            if (recorder.Failure is { } failure)
+            {
+                unwritten.Add(Unwritten("--record", options.RecordFile!, failure, "the recording stops where the write failed"));
+            }
+        }
+
+        if (statsFile is not null && WriteStats(statsFile, engine.Stats!) is { } statsFailure)
+        {
+            unwritten.Add(Unwritten("--stats", options.StatsFile!, statsFailure, "the statistics of this run are lost"));
+        }
+
+        if (unwritten.Count > 0)
+        {
+            Console.Error.WriteLine($"puck-and-paint: {string.Join("; ", unwritten)}");
+            return 4;
+        }
+
+        if (stop.ExitCode is { } stopped)
+        {
+            return stopped;
         }
 
         if (exitCode == 0 && options.Levels is not null && bot is { LevelsLost: > 0 })
@@ -60,6 +93,44 @@ internal static class AppRun
 
         return exitCode;
     }
+
+    // The output options must name files the app may write, none of its own and none twice; the folders must be folders.
+    private static void CheckPaths(AppOptions options, string dataDirectory, string contentDirectory)
+    {
+        OutputPaths.CheckFolder("--data-dir", dataDirectory);
+        OutputPaths.CheckFolder("--content", contentDirectory);
+        if (options.InputFile is { } inputFile && Directory.Exists(inputFile))
+        {
+            throw new CommandLineException($"--input: {inputFile} is a folder; give the file to replay");
+        }
+
+        var outputs = new OutputPaths(dataDirectory, options.InputFile, contentDirectory);
+        foreach (var (option, file) in new[] { ("--record", options.RecordFile), ("--stats", options.StatsFile), ("--screenshot", options.ScreenshotFile) })
+        {
+            if (file is not null)
+            {
+                outputs.Claim(option, file);
+            }
+        }
+    }
+
+    // Null when the statistics were written, else what went wrong.
+    private static Exception? WriteStats(FileStream file, Platform.Diagnostics.FrameStats stats)
+    {
+        try
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(stats.ToJson()));
+            file.Flush();
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception;
+        }
+    }
+
+    private static string Unwritten(string option, string file, Exception failure, string consequence) =>
+        $"{option}: cannot write {file} ({OutputPaths.Reason(failure)}); {consequence}; free some space or give another file";
 
     private static int RunHeadless(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog)
     {
@@ -89,7 +160,7 @@ internal static class AppRun
         return 0;
     }
 
-    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog, Settings.AppSettings settings, string dataDirectory)
+    private static int RunWindow(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog, Settings.AppSettings settings, string dataDirectory, List<string> unwritten)
     {
         // --fullscreen is for this run only; the stored setting is the player's own choice.
         var windowSettings = new WindowSettings(options.Width, options.Height, settings.StartsFullscreen(options.Fullscreen), options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"));
@@ -128,6 +199,11 @@ internal static class AppRun
         window.Run(engine);
         // The scene goes while the window is still open, so its destroyed hooks can release what it drew with.
         engine.UnloadScene();
+        if (window.ScreenshotFailure is { } failure)
+        {
+            unwritten.Add(Unwritten("--screenshot", options.ScreenshotFile!, failure, "no screenshot was saved"));
+        }
+
         return 0;
     }
 
@@ -146,15 +222,16 @@ internal static class AppRun
         }
     }
 
-    private static StreamWriter OpenForWriting(string path, string option)
+    // Unbuffered, so a write that fails says so at once and closing has nothing left to write.
+    private static FileStream OpenForWriting(string path, string option)
     {
         try
         {
-            return new StreamWriter(path, append: false);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"{option}: cannot write {path}: {exception.Message}");
+            throw new CommandLineException($"{option}: cannot write {path} ({OutputPaths.Reason(exception)}); give a file in a folder you can write to");
         }
     }
 }

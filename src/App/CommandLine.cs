@@ -14,19 +14,23 @@ internal static class CommandLine
            or: dotnet run -c Release --project src/App -- soak [--levels N] [--game hockey|shape] [--seed S] [--data-dir D]   (bots play many levels, checking for leaks; soak --help)
           --scene menu|hockey|shape|empty  scene to start in (default: menu); empty: a scene with nothing in it, the baseline of --stats
           --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
-          --frames N                 quit after N frames (without it a headless run goes on until stopped)
+          --frames N                 quit after N frames (without it the run goes on until Ctrl+C, SIGTERM or the window closes)
           --seed N                   seed of the shared random generator (default: from the clock)
           --data-dir DIR             folder for prefs.json, engine.log and the other files
           --input FILE               replay pointer input from a JSON-lines file
           --record FILE              write what the pointer did, in the --input format
           --stats FILE               write frame statistics as JSON when the run ends
-          --screenshot FILE          save a PNG of the window (after the last frame with --frames, else at frame 60)
+          --screenshot FILE          save a PNG of the last frame the window drew before the app exits
           --width W, --height H      window size in pixels (default: 540 x 960)
           --fullscreen               start in fullscreen; F11 toggles it
           --autoplay                 with --scene hockey or shape: a bot plays through the pointer and presses next or retry
           --levels N                 with --autoplay, quit once N levels have ended; exit code 3 if any was lost
           --content DIR              folder that holds hockey/ and shape/ with the level files (default: content beside the app)
           --help                     show this text
+        A file option never overwrites the app's own files (the data directory's, the --input file, the level files).
+        Ctrl+C or SIGTERM ends the run after its frame, writing its outputs as the frame limit would; twice ends it at once.
+        Exit codes: 0 done; 1 no window could be opened; 2 a bad option, value or file (before the first frame);
+          3 the bot lost a level; 4 an output could not be written; 130 stopped by Ctrl+C; 143 stopped by SIGTERM.
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -41,17 +45,17 @@ internal static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = (int)Number(args, ref i, min: 1, max: int.MaxValue) },
                 "--seed" => options with { Seed = Number(args, ref i, min: long.MinValue, max: long.MaxValue) },
-                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
-                "--input" => options with { InputFile = Value(args, ref i) },
-                "--record" => options with { RecordFile = Value(args, ref i) },
-                "--stats" => options with { StatsFile = Value(args, ref i) },
-                "--screenshot" => options with { ScreenshotFile = Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = PathValue(args, ref i) },
+                "--input" => options with { InputFile = PathValue(args, ref i) },
+                "--record" => options with { RecordFile = PathValue(args, ref i) },
+                "--stats" => options with { StatsFile = PathValue(args, ref i) },
+                "--screenshot" => options with { ScreenshotFile = PathValue(args, ref i) },
                 "--width" => options with { Width = (int)Number(args, ref i, min: WindowLimits.MinSide, max: WindowLimits.MaxSide) },
                 "--height" => options with { Height = (int)Number(args, ref i, min: WindowLimits.MinSide, max: WindowLimits.MaxSide) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--levels" => options with { Levels = (int)Number(args, ref i, min: 1, max: 1_000_000) },
-                "--content" => options with { ContentDirectory = Value(args, ref i) },
+                "--content" => options with { ContentDirectory = PathValue(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{name}'; run with --help to see the options"),
             };
@@ -86,6 +90,13 @@ internal static class CommandLine
 
         i++;
         return args[i];
+    }
+
+    /// <summary>The file or folder name after the option at <paramref name="i"/>, which moves past it; an empty name, or one with a NUL character, is refused.</summary>
+    public static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        return OutputPaths.CheckName(name, Value(args, ref i));
     }
 
     /// <summary>The whole number from <paramref name="min"/> to <paramref name="max"/> after the option at <paramref name="i"/>, which moves past it.</summary>

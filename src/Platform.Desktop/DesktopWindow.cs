@@ -49,6 +49,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Whether the window covers the screen (borderless, at the screen's size).</summary>
     public bool IsFullscreen => fullscreen;
 
+    /// <summary>Why the screenshot file of the settings could not be saved, or null when it was (or none was asked for).</summary>
+    public Exception? ScreenshotFailure { get; private set; }
+
     /// <summary>Called after the F11 key switched fullscreen, with the new state, so the app can keep the player's choice.</summary>
     public Action<bool>? FullscreenToggled { get; set; }
 
@@ -165,7 +168,7 @@ public sealed class DesktopWindow : IDisposable
             // Closed by hand or by the game: draw the last state once more and keep it.
             BeginDrawing();
             DrawScene(last);
-            ScreenCapture.Save(settings.ScreenshotFile);
+            SaveScreenshot(settings.ScreenshotFile);
             EndDrawing();
         }
 
@@ -230,7 +233,7 @@ public sealed class DesktopWindow : IDisposable
         DrawScene(scene);
         if (takeScreenshot)
         {
-            ScreenCapture.Save(settings.ScreenshotFile!);
+            SaveScreenshot(settings.ScreenshotFile!);
         }
 
         // F12 keeps what the player sees, without the overlay.
@@ -250,6 +253,19 @@ public sealed class DesktopWindow : IDisposable
 
         overlay.Draw(engine);
         drawing = true;
+    }
+
+    // A file that cannot be written is no reason to stop the frame; the app reports it when the run ends.
+    private void SaveScreenshot(string file)
+    {
+        try
+        {
+            ScreenCapture.Save(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotFailure = exception;
+        }
     }
 
     private void DrawScene(Scenes.Scene scene)

@@ -5,8 +5,10 @@ namespace Platform.Desktop;
 /// <summary>Saves what the window shows as a PNG file.</summary>
 internal static class ScreenCapture
 {
-    /// <summary>Writes the frame drawn so far to <paramref name="file"/>, creating its folder.</summary>
-    public static void Save(string file)
+    /// <summary>Writes the frame drawn so far to <paramref name="file"/> as a PNG, whatever its name ends in, creating its folder.</summary>
+    /// <exception cref="IOException">The file could not be written (a full disk, say); the message says why.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written there.</exception>
+    public static unsafe void Save(string file)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(folder))
@@ -17,16 +19,34 @@ internal static class ScreenCapture
         // Draw calls are batched until the frame ends; flush them so the capture holds the whole frame.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
+        var size = 0;
+        byte* png;
         try
         {
-            if (!ExportImage(image, file))
+            // Encoded in memory and written here, so a failed write comes back with its reason instead of a bare false.
+            fixed (byte* type = ".png\0"u8)
             {
-                throw new IOException($"could not write the screenshot {file}");
+                png = ExportImageToMemory(image, (sbyte*)type, &size);
             }
         }
         finally
         {
             UnloadImage(image);
+        }
+
+        if (png is null)
+        {
+            throw new IOException("the image could not be encoded as PNG");
+        }
+
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
+            stream.Write(new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            MemFree(png);
         }
     }
 

@@ -42,6 +42,7 @@ public sealed partial class Engine : IDisposable
     private double physicsAccumulator;
     private bool inFrame;
     private bool disposing;
+    private volatile bool quitRequested;
 
     /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log, analytics.jsonl, app-events.jsonl and attribution.jsonl.</summary>
     public Engine(EngineOptions? options = null)
@@ -111,13 +112,13 @@ public sealed partial class Engine : IDisposable
     public InputRecorder? Recorder { get; set; }
 
     /// <summary>True once something asked the app to quit.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>How long a phase of the last finished frame took, in milliseconds; the desktop overlay shows these.</summary>
     public double LastFramePhaseMilliseconds(FramePhase phase) => lastPhaseMilliseconds[(int)phase];
 
-    /// <summary>Asks the app to quit after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the app to quit after this frame; safe from any thread (a signal handler asks from its own).</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>
     /// Runs <paramref name="callback"/> at the start of the next frame, right after the input phase and

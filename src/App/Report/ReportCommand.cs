@@ -1,25 +1,16 @@
-using Platform.Services;
-
 namespace App.Report;
 
 /// <summary>
 /// The report subcommand: reads analytics.jsonl from the data directory, prints the progression table
-/// and writes the bar chart. Exit codes: 0 done, 1 the chart could not be written (the table is still
-/// printed), 2 a bad argument (an --out naming one of the app's own files among them) or no file to read.
+/// and writes the bar chart. Exit codes: 0 done; 1 the native drawing library did not load; 2 a bad argument
+/// (an --out naming one of the app's own files, a folder, or a place that cannot be written among them) or
+/// no file to read; 4 the chart could not be written (a full disk, say; the table is still printed).
 /// </summary>
 internal static class ReportCommand
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
     public const string DefaultChartFileName = "progression-report.png";
-
-    // The files the app keeps in its data directory; the chart must never take the place of one.
-    private static readonly string[] KeptFileNames =
-        [AnalyticsFileName, "app-events.jsonl", "attribution.jsonl", "prefs.json", "prefs.json.tmp", ServiceIdentifiers.FileName, "engine.log"];
-
-    // Windows and macOS name files without regard to case, Linux with it.
-    private static readonly StringComparison FileNameComparison =
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     /// <summary>Runs the report for the arguments after "report", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -42,9 +33,18 @@ internal static class ReportCommand
         }
 
         var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
-        if (options.OutFile is { } outFile && KeptFileAt(outFile, dataDirectory) is { } kept)
+        try
         {
-            error.WriteLine($"puck-and-paint: report: --out would overwrite {kept}, which the app keeps; give another file");
+            // The chart never takes the place of one of the app's files, and a place it cannot go is refused before anything is read.
+            OutputPaths.CheckFolder("--data-dir", dataDirectory);
+            if (options.OutFile is { } outFile)
+            {
+                new OutputPaths(dataDirectory).Claim("--out", outFile);
+            }
+        }
+        catch (CommandLineException exception)
+        {
+            error.WriteLine($"puck-and-paint: report: {exception.Message}");
             return 2;
         }
 
@@ -65,23 +65,14 @@ internal static class ReportCommand
         WriteSkipped(report, analytics, output);
 
         var chart = options.OutFile ?? Path.Combine(dataDirectory, DefaultChartFileName);
-        if (WriteChart(report, chart) is { } problem)
+        if (WriteChart(report, chart, out var exitCode) is { } problem)
         {
             error.WriteLine($"puck-and-paint: the chart was not written: {problem}");
-            return 1;
+            return exitCode;
         }
 
         output.WriteLine($"chart written to {chart}");
         return 0;
-    }
-
-    // The full path of the app's own file that outFile names, or null when it names none of them.
-    private static string? KeptFileAt(string outFile, string dataDirectory)
-    {
-        var chart = Path.GetFullPath(outFile);
-        return KeptFileNames
-            .Select(name => Path.GetFullPath(Path.Combine(dataDirectory, name)))
-            .FirstOrDefault(kept => string.Equals(kept, chart, FileNameComparison));
     }
 
     private static ProgressionReport? Read(string analytics, TextWriter error)
@@ -117,9 +108,10 @@ internal static class ReportCommand
         }
     }
 
-    // Null when the chart was written, else what went wrong and what to do about it.
-    private static string? WriteChart(ProgressionReport report, string path)
+    // Null when the chart was written, else what went wrong and what to do about it, with the exit code it earns.
+    private static string? WriteChart(ProgressionReport report, string path, out int exitCode)
     {
+        exitCode = 4;
         byte[] png;
         try
         {
@@ -130,6 +122,7 @@ internal static class ReportCommand
             // The chart is drawn by the native Skia library the package ships for this platform.
             // The loader's message goes on for a line per place it looked; its first sentence says what failed.
             var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
+            exitCode = 1;
             return $"the native drawing library libSkiaSharp could not be loaded ({why}); " +
                 "build the app again, so that the package's runtimes/ folder lies beside it";
         }
@@ -154,7 +147,7 @@ internal static class ReportCommand
         }
         catch (IOException exception)
         {
-            return $"cannot write {path}: {exception.Message}";
+            return $"--out: cannot write {path} ({OutputPaths.Reason(exception)}); free some space or give another file";
         }
     }
 }

@@ -9,6 +9,8 @@ internal sealed record ReportOptions
           --data-dir DIR             folder that holds analytics.jsonl (default: the app's data folder)
           --out FILE.png             where to write the chart (default: progression-report.png in the data folder)
           --help                     show this text
+        Exit codes: 0 done, 1 the drawing library did not load, 2 a bad argument, an --out the app may not write or
+          no analytics.jsonl to read, 4 the chart could not be written.
         """;
 
     public string? DataDirectory { get; init; }
@@ -27,8 +29,8 @@ internal sealed record ReportOptions
             var name = args[i];
             options = name switch
             {
-                "--data-dir" => options with { DataDirectory = CommandLine.Value(args, ref i) },
-                "--out" => options with { OutFile = CommandLine.Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = CommandLine.PathValue(args, ref i) },
+                "--out" => options with { OutFile = CommandLine.PathValue(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"report takes --data-dir, --out and --help, not '{name}'; run 'report --help' to see them"),
             };

@@ -26,12 +26,14 @@ internal sealed class GameSoak
     private readonly MemoryCheck memory;
     private readonly ExceptionCheck exceptions = new();
     private readonly Stopwatch clock = new();
+    private readonly StopSignal? stop;
     private long frames;
     private int framesThisLevel;
     private int ended;
     private bool endedSinceReset;
 
-    public GameSoak(Engine engine, BotSeat seat, Action<Scene> populate, TextWriter progress, ILevelCycle cycle, int levels)
+    // A stop signal that asks ends the run after the current frame, as if its levels were played.
+    public GameSoak(Engine engine, BotSeat seat, Action<Scene> populate, TextWriter progress, ILevelCycle cycle, int levels, StopSignal? stop = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         this.engine = engine;
@@ -40,12 +42,13 @@ internal sealed class GameSoak
         this.progress = progress;
         this.cycle = cycle;
         this.levels = levels;
+        this.stop = stop;
         progressEvery = Math.Max(1, levels / 10);
         memory = new MemoryCheck(MemoryCheck.WarmUpFor(levels));
         bot = cycle.NewBot(engine);
     }
 
-    /// <summary>Loads the game's scene and plays until the last level has been reset, or the run stalls.</summary>
+    /// <summary>Loads the game's scene and plays until the last level has been reset, the run stalls, or a signal stops it.</summary>
     public GameSoakResult Run()
     {
         string? stalled;
@@ -69,10 +72,10 @@ internal sealed class GameSoak
             engine.Log.RemoveSink(exceptions);
         }
 
-        return new GameSoakResult(cycle.Game, ended, bot.LevelsWon, bot.LevelsLost, frames, clock.Elapsed.TotalSeconds, objects, memory, exceptions, stalled);
+        return new GameSoakResult(cycle.Game, ended, bot.LevelsWon, bot.LevelsLost, frames, clock.Elapsed.TotalSeconds, objects, memory, exceptions, stalled, stop?.Name);
     }
 
-    // True once the run is over: the last level has been reset, or it stalled (and says why).
+    // True once the run is over: the last level has been reset, a signal stopped it, or it stalled (and says why).
     private bool PlayFrame(out string? stalled)
     {
         engine.RunFrame(GameClock.HeadlessFrameSeconds);
@@ -80,6 +83,11 @@ internal sealed class GameSoak
         framesThisLevel++;
         NoteLevelsEnded();
         stalled = null;
+        if (stop is { Requested: true })
+        {
+            return true;
+        }
+
         if (engine.Scene is { } scene && cycle.PassedReset(scene, out var key) is { } kept)
         {
             // Until its reset a level's result panel is on screen, and what goes wrong there belongs to that level.

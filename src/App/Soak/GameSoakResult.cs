@@ -5,7 +5,8 @@ namespace App.Soak;
 
 /// <summary>
 /// What the soak of one game found, and its summary line; <c>Stalled</c> says why the run stopped before
-/// its levels were played, and is null when it played them all.
+/// its levels were played, and is null when it played them all; <c>StoppedBy</c> names the signal (SIGINT,
+/// SIGTERM) that ended it early, which is no failed check: the checks hold for the levels played.
 /// </summary>
 internal sealed record GameSoakResult(
     string Game,
@@ -17,7 +18,8 @@ internal sealed record GameSoakResult(
     ObjectCountCheck Objects,
     MemoryCheck Memory,
     ExceptionCheck Exceptions,
-    string? Stalled)
+    string? Stalled,
+    string? StoppedBy = null)
 {
     private const int MismatchesShown = 3;
 
@@ -40,6 +42,11 @@ internal sealed record GameSoakResult(
         var speed = WallSeconds > 0 ? Frames / WallSeconds : 0;
         line.Append(CultureInfo.InvariantCulture, $"{Game}: {(Passed ? "ok" : "FAILED (" + string.Join(", ", Failures) + ")")}; ");
         line.Append(CultureInfo.InvariantCulture, $"{LevelsText(Levels)} ({Won} won, {Lost} lost), {Frames} frames in {WallSeconds:F1} s ({speed:F0} frames/s); ");
+        if (StoppedBy is not null)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"stopped by {StoppedBy}; ");
+        }
+
         if (Stalled is not null)
         {
             line.Append(CultureInfo.InvariantCulture, $"stalled: {Stalled}; ");

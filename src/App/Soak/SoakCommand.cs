@@ -5,7 +5,8 @@ namespace App.Soak;
 
 /// <summary>
 /// The soak subcommand: the bots play many levels of each game headless in one process, and each game
-/// ends with one summary line. Exit codes: 0 every check held, 1 a check failed, 2 a bad option or level file.
+/// ends with one summary line. Exit codes: 0 every check held, 1 a check failed, 2 a bad option or level file,
+/// 130 or 143 stopped by SIGINT or SIGTERM (the game being played ends after its frame, with its summary line).
 /// </summary>
 internal static class SoakCommand
 {
@@ -19,6 +20,11 @@ internal static class SoakCommand
             {
                 output.WriteLine(SoakOptions.Usage);
                 return 0;
+            }
+
+            if (options.DataDirectory is { } dataDirectory)
+            {
+                OutputPaths.CheckFolder("--data-dir", dataDirectory);
             }
 
             return Soak(options, GameContent.Load(GameContent.DefaultDirectory), output, error);
@@ -39,10 +45,11 @@ internal static class SoakCommand
     {
         var seed = options.Seed ?? SharedRandom.SeedFromClock();
         var results = new List<GameSoakResult>();
-        using (var session = new SoakSession(content, seed, options.DataDirectory, output))
+        using var stop = StopSignal.Listen();
+        using (var session = new SoakSession(content, seed, options.DataDirectory, output) { Stop = stop })
         {
             output.WriteLine($"soak: {GameSoakResult.LevelsText(options.Levels)} of {string.Join(" and ", options.Games)}, seed {seed}, data in {session.DataDirectory}");
-            foreach (var game in options.Games)
+            foreach (var game in options.Games.TakeWhile(_ => !stop.Requested))
             {
                 var result = session.Play(Cycle(game), options.Levels);
                 output.WriteLine(result.SummaryLine());
@@ -50,7 +57,15 @@ internal static class SoakCommand
             }
         }
 
-        return Verdict(results, seed, output, error);
+        var verdict = Verdict(results, seed, output, error);
+        if (stop.Name is not { } signal)
+        {
+            return verdict;
+        }
+
+        var skipped = options.Games.Skip(results.Count).ToArray();
+        output.WriteLine($"soak: stopped by {signal}{(skipped.Length > 0 ? $"; {string.Join(" and ", skipped)} not played" : "")}");
+        return stop.ExitCode!.Value;
     }
 
     /// <summary>Says whether every check of every game held: exit code 0, or 1 with the games and checks that failed on <paramref name="error"/>.</summary>

@@ -15,7 +15,8 @@ internal sealed record SoakOptions
           --data-dir D               folder for prefs.json, engine.log and the other files, kept afterwards
                                      (default: a fresh folder in the temp folder, deleted afterwards)
           --help                     show this text
-        Exit codes: 0 every check held, 1 a check failed (the summary says which), 2 a bad option or level file.
+        Exit codes: 0 every check held, 1 a check failed (the summary says which), 2 a bad option or level file,
+          130 or 143 stopped by Ctrl+C or SIGTERM (the game being played ends with its summary line).
         """;
 
     public int Levels { get; init; } = DefaultLevels;
@@ -45,7 +46,7 @@ internal sealed record SoakOptions
                 "--levels" => options with { Levels = (int)CommandLine.Number(args, ref i, min: 1, max: 1_000_000) },
                 "--game" => options with { Game = GameName(CommandLine.Value(args, ref i)) },
                 "--seed" => options with { Seed = CommandLine.Number(args, ref i, min: long.MinValue, max: long.MaxValue) },
-                "--data-dir" => options with { DataDirectory = CommandLine.Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = CommandLine.PathValue(args, ref i) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"soak takes --levels, --game, --seed, --data-dir and --help, not '{name}'; run 'soak --help' to see them"),
             };

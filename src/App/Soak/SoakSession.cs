@@ -47,9 +47,12 @@ internal sealed class SoakSession : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>A signal that ends the game being played after its current frame, or null.</summary>
+    public StopSignal? Stop { get; init; }
+
     /// <summary>Plays <paramref name="levels"/> levels of the cycle's game; <paramref name="populate"/> fills the scene instead of the catalog.</summary>
     public GameSoakResult Play(ILevelCycle cycle, int levels, Action<Scene>? populate = null) =>
-        new GameSoak(Engine, seat, populate ?? Catalog.Populate, progress, cycle, levels).Run();
+        new GameSoak(Engine, seat, populate ?? Catalog.Populate, progress, cycle, levels, Stop).Run();
 
     public void Dispose()
     {

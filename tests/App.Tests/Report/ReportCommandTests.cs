@@ -193,22 +193,36 @@ public sealed class ReportCommandTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*.png"));
     }
 
-    /// <summary>Where the chart cannot go: a folder that does not exist, or a folder itself.</summary>
+    /// <summary>Where the chart cannot go: a folder that does not exist, or a folder itself; refused before the file is read.</summary>
     [Theory]
     [InlineData("missing/chart.png", "does not exist")]
     [InlineData(".", "is a folder")]
-    public void AChartThatCannotBeWrittenExitsOneAfterTheTableWithOneLine(string outFile, string expectedInError)
+    public void AnOutWhereTheChartCannotGoExitsTwoWithOneLineBeforeTheTable(string outFile, string expectedInError)
     {
         folder.WriteLines("analytics.jsonl", Event(Start, "level0"), Event(Complete, "level0"));
 
         var (exitCode, output, error) = Run("--data-dir", folder.Path, "--out", Path.Combine(folder.Path, outFile));
 
-        Assert.Equal(1, exitCode);
-        Assert.Contains("level0", output, StringComparison.Ordinal);
-        Assert.Contains("total", output, StringComparison.Ordinal);
-        Assert.DoesNotContain("chart written", output, StringComparison.Ordinal);
+        Assert.Equal(2, exitCode);
+        Assert.Equal(string.Empty, output);
         Assert.Contains(expectedInError, error, StringComparison.Ordinal);
         Assert.Contains("--out", error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.png", SearchOption.AllDirectories));
+    }
+
+    /// <summary>A chart that fails while it is written (a full device) comes after the table, with exit code 4.</summary>
+    [Fact]
+    public void AChartThatFailsToBeWrittenExitsFourAfterTheTableWithOneLine()
+    {
+        folder.WriteLines("analytics.jsonl", Event(Start, "level0"), Event(Complete, "level0"));
+
+        var (exitCode, output, error) = Run("--data-dir", folder.Path, "--out", "/dev/full");
+
+        Assert.Equal(4, exitCode);
+        Assert.Contains("total", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("chart written", output, StringComparison.Ordinal);
+        Assert.Contains("--out: cannot write /dev/full", error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
     }
 
