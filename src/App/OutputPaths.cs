@@ -199,14 +199,28 @@ internal sealed class OutputPaths
         var existed = File.Exists(resolved);
         try
         {
-            using (new FileStream(resolved, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            if (existed && !IsDescriptor(resolved))
+            {
+                // A FIFO would hold a plain open until a reader came; the probe refuses it at once.
+                Platform.Storage.WritableFile.Probe(resolved);
+                return;
+            }
+
+            if (existed)
+            {
+                // One of this process's own descriptors (standard output, a pipe the shell made): opening it cannot wait.
+                using (new FileStream(resolved, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+                {
+                }
+
+                return;
+            }
+
+            using (new FileStream(resolved, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
             {
             }
 
-            if (!existed)
-            {
-                File.Delete(resolved);
-            }
+            File.Delete(resolved);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

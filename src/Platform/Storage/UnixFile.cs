@@ -46,6 +46,9 @@ internal static unsafe partial class UnixFile
     /// <summary>Opens <paramref name="path"/> for reading without waiting, whatever it is; throws as .NET's own file calls do.</summary>
     public static int OpenForReading(string path) => OpenChecked(path, NonBlockingFlag | CloseOnExecFlag, 0);
 
+    /// <summary>Opens the existing <paramref name="path"/> for writing without waiting and without emptying it: a FIFO nothing reads is refused at once.</summary>
+    public static int OpenExistingForWriting(string path) => OpenChecked(path, WriteOnlyFlag | NonBlockingFlag | CloseOnExecFlag, 0);
+
     /// <summary>
     /// Opens <paramref name="path"/> for appending (made when missing, emptied first when <paramref name="truncate"/>),
     /// without waiting: a FIFO nothing reads is refused at once.

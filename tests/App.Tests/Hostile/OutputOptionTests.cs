@@ -26,6 +26,7 @@ public sealed class OutputOptionTests : IDisposable
         File.WriteAllText(Path.Combine(run.Data, "analytics.jsonl"), Event(Start, "level0") + "\n" + Event(Complete, "level0") + "\n");
         Directory.CreateDirectory(folder.File("a-folder"));
         File.CreateSymbolicLink(folder.File("link.out"), run.Prefs);
+        SpecialFile.Fifo(folder.File("nobody-reads.fifo"));
     }
 
     /// <summary>Where an output is aimed, the exit code and what the error line says besides the option.</summary>
@@ -34,6 +35,7 @@ public sealed class OutputOptionTests : IDisposable
         ["a folder"] = (t => t.folder.File("a-folder"), 2, "is a folder"),
         ["a missing folder"] = (t => t.folder.File(Path.Combine("missing", "out.file")), 2, "does not exist"),
         ["/proc/version"] = (_ => "/proc/version", 2, "a file of the system"),
+        ["a FIFO nothing reads"] = (t => t.folder.File("nobody-reads.fifo"), 2, "a FIFO (named pipe) that nothing reads"),
         ["/dev/full"] = (_ => "/dev/full", 4, "cannot write /dev/full (No space left on device)"),
         ["a link to prefs.json"] = (t => t.folder.File("link.out"), 2, "prefs.json, which the app keeps"),
         ["prefs.json"] = (t => t.run.Prefs, 2, "would overwrite"),
@@ -55,7 +57,7 @@ public sealed class OutputOptionTests : IDisposable
         Cases(["--out"], Targets.Keys.Where(name => !name.StartsWith("the --input file", StringComparison.Ordinal) && name != "a level file"));
 
     public static TheoryData<string, string> WindowCases =>
-        Cases(["--screenshot"], ["a folder", "a missing folder", "/proc/version", "/dev/full", "a link to prefs.json", "the --input file", "an empty value"]);
+        Cases(["--screenshot"], ["a folder", "a missing folder", "/proc/version", "a FIFO nothing reads", "/dev/full", "a link to prefs.json", "the --input file", "an empty value"]);
 
     public void Dispose()
     {
@@ -91,7 +93,7 @@ public sealed class OutputOptionTests : IDisposable
         var (aim, exitCode, says) = Targets[target];
         string[] args = ["--frames", "10", "--seed", "1", "--scene", "hockey", "--width", "270", "--height", "480", "--content", run.Content, "--data-dir", run.Data, "--input", input, option, aim(this)];
 
-        AssertOutcome(option, aim(this), exitCode, says, args, window: true);
+        AssertOutcome(option, aim(this), exitCode, says, args);
     }
 
     /// <summary>Two outputs naming one file, directly or one through a link, are refused before either is written.</summary>
@@ -151,7 +153,7 @@ public sealed class OutputOptionTests : IDisposable
     private string[] HeadlessRun() =>
         ["--headless", "--frames", "60", "--seed", "1", "--scene", "hockey", "--content", run.Content, "--data-dir", run.Data, "--input", input];
 
-    private AppResult AssertOutcome(string option, string target, int exitCode, string says, string[] args, bool window = false)
+    private AppResult AssertOutcome(string option, string target, int exitCode, string says, string[] args)
     {
         var dataBefore = DataSnapshot.Take(run.Data);
         var contentBefore = DataSnapshot.Take(run.Content);
@@ -159,8 +161,7 @@ public sealed class OutputOptionTests : IDisposable
 
         var result = AppProcess.RunTimed(args);
 
-        // A window run may add the native libraries' own lines; the app's are what count here.
-        var lines = window ? [.. result.ErrorLines.Where(line => line.StartsWith("puck-and-paint: ", StringComparison.Ordinal))] : result.ErrorLines;
+        var lines = result.ErrorLines;
         Assert.True(result.ExitCode == exitCode, $"{option} {target}: exit code {result.ExitCode}, not {exitCode}; standard error: {result.StandardError}");
         var line = Assert.Single(lines);
         Assert.StartsWith("puck-and-paint: ", line, StringComparison.Ordinal);
