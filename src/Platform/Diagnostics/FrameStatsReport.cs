@@ -6,7 +6,8 @@ namespace Platform.Diagnostics;
 
 /// <summary>
 /// Writes <see cref="FrameStats"/> as the JSON of <c>--stats</c>: frame count, wall time, phase percentiles,
-/// allocations over the frames that spawned nothing, collections, first frame and peak memory.
+/// allocations over the frames that spawned nothing, collections, first frame and peak memory. Percentiles and
+/// the allocation median come from the sampled frames; counts and maximums from every frame.
 /// </summary>
 internal static class FrameStatsReport
 {
@@ -18,6 +19,7 @@ internal static class FrameStatsReport
         var json = new StringBuilder();
         json.Append(Invariant, $"{{\n  \"frames\": {stats.Frames},\n  \"wallSeconds\": {wallSeconds:0.###},\n");
         json.Append(Invariant, $"  \"framesPerWallSecond\": {(wallSeconds > 0 ? stats.Frames / wallSeconds : 0):0.#},\n");
+        json.Append(Invariant, $"  \"sampledFrames\": {stats.SampledFrames},\n  \"sampleInterval\": {stats.SampleInterval},\n");
         json.Append(Invariant, $"  \"firstFrameSeconds\": {(stats.FirstFrameSeconds is { } first ? first.ToString("0.###", Invariant) : "null")},\n");
         json.Append("  \"phaseMilliseconds\": {\n");
         foreach (var phase in Enum.GetValues<FramePhase>())
@@ -28,7 +30,7 @@ internal static class FrameStatsReport
         json.Length -= 2;
         json.Append("\n  },\n");
         json.Append(Invariant, $"  \"logicAndPhysicsMilliseconds\": {Percentiles(stats.LogicAndPhysicsMilliseconds())},\n");
-        AppendAllocations(json, stats.AllocatedBytes(), stats.SpawnedObjects());
+        AppendAllocations(json, stats);
         var atStart = stats.CollectionsAtStart;
         json.Append(Invariant, $"  \"gcCollections\": {{ \"gen0\": {GC.CollectionCount(0) - atStart[0]}, \"gen1\": {GC.CollectionCount(1) - atStart[1]}, \"gen2\": {GC.CollectionCount(2) - atStart[2]} }},\n");
         using var process = Process.GetCurrentProcess();
@@ -37,14 +39,16 @@ internal static class FrameStatsReport
     }
 
     // Loading a level clones its objects and allocates by design; steady play is judged on the other frames.
-    private static void AppendAllocations(StringBuilder json, long[] allocated, bool[] spawned)
+    // The median is of the sampled steady frames; the counts and maximums are of every frame.
+    private static void AppendAllocations(StringBuilder json, FrameStats stats)
     {
+        var allocated = stats.AllocatedBytes();
+        var spawned = stats.SpawnedObjects();
         var steady = allocated.Where((_, i) => !spawned[i]).Order().ToArray();
-        var spawning = allocated.Where((_, i) => spawned[i]).ToArray();
         var median = steady.Length == 0 ? 0 : steady[steady.Length / 2];
-        var max = steady.Length == 0 ? 0 : steady[^1];
-        json.Append(Invariant, $"  \"allocatedBytesPerFrame\": {{ \"median\": {median}, \"max\": {max}, \"frames\": {steady.Length} }},\n");
-        json.Append(Invariant, $"  \"spawningFrames\": {{ \"frames\": {spawning.Length}, \"allocatedBytesMax\": {(spawning.Length == 0 ? 0 : spawning.Max())} }},\n");
+        var steadyFrames = stats.Frames - stats.SpawningFrames;
+        json.Append(Invariant, $"  \"allocatedBytesPerFrame\": {{ \"median\": {median}, \"max\": {stats.SteadyAllocatedBytesMax}, \"frames\": {steadyFrames} }},\n");
+        json.Append(Invariant, $"  \"spawningFrames\": {{ \"frames\": {stats.SpawningFrames}, \"allocatedBytesMax\": {stats.SpawningAllocatedBytesMax} }},\n");
     }
 
     private static string Percentiles(float[] values)
