@@ -71,6 +71,12 @@ internal sealed class OutputPaths
             throw new CommandLineException($"{option}: {path} is a file of the system, not one to write to; give a file of your own");
         }
 
+        // A second name (hard link) of a kept file would empty that file as surely as its own name.
+        if (File.Exists(resolved) && !IsDevice(resolved) && HardLinks.SameFileAs(resolved, KeptFiles()) is { } linked)
+        {
+            throw new CommandLineException($"{option}: {path} is another name (a hard link) of {linked}, which the app keeps; give another file");
+        }
+
         if (Directory.Exists(resolved))
         {
             throw new CommandLineException($"{option}: {path} is a folder; give a file name, such as {Path.Join(path, ExampleName(option))}");
@@ -148,6 +154,31 @@ internal sealed class OutputPaths
         catch (IOException exception)
         {
             throw new CommandLineException($"{option}: cannot follow {path}: {exception.Message}; give another path");
+        }
+    }
+
+    // Every existing file the app keeps: the data directory's own, the screenshots, the input file, the level files.
+    private IEnumerable<string> KeptFiles()
+    {
+        foreach (var (file, _) in keptFiles)
+        {
+            yield return file;
+        }
+
+        foreach (var folder in keptFolders.Select(kept => kept.Resolved).Where(Directory.Exists))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder))
+            {
+                yield return file;
+            }
+        }
+
+        if (Directory.Exists(dataDirectory))
+        {
+            foreach (var file in Directory.EnumerateFiles(dataDirectory).Where(file => IsDataFileName(Path.GetFileName(file))))
+            {
+                yield return file;
+            }
         }
     }
 

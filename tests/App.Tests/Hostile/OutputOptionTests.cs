@@ -27,6 +27,7 @@ public sealed class OutputOptionTests : IDisposable
         Directory.CreateDirectory(folder.File("a-folder"));
         File.CreateSymbolicLink(folder.File("link.out"), run.Prefs);
         SpecialFile.Fifo(folder.File("nobody-reads.fifo"));
+        HardLink(folder.File("hard-link.out"), run.Prefs);
     }
 
     /// <summary>Where an output is aimed, the exit code and what the error line says besides the option.</summary>
@@ -38,6 +39,7 @@ public sealed class OutputOptionTests : IDisposable
         ["a FIFO nothing reads"] = (t => t.folder.File("nobody-reads.fifo"), 2, "a FIFO (named pipe) that nothing reads"),
         ["/dev/full"] = (_ => "/dev/full", 4, "cannot write /dev/full (No space left on device)"),
         ["a link to prefs.json"] = (t => t.folder.File("link.out"), 2, "prefs.json, which the app keeps"),
+        ["a hard link to prefs.json"] = (t => t.folder.File("hard-link.out"), 2, "another name (a hard link) of"),
         ["prefs.json"] = (t => t.run.Prefs, 2, "would overwrite"),
         ["prefs.json's temporary file"] = (t => Path.Combine(t.run.Data, "prefs.json.4242-1.tmp"), 2, "which the app keeps"),
         ["engine.log"] = (t => Path.Combine(t.run.Data, "engine.log"), 2, "would overwrite"),
@@ -57,7 +59,7 @@ public sealed class OutputOptionTests : IDisposable
         Cases(["--out"], Targets.Keys.Where(name => !name.StartsWith("the --input file", StringComparison.Ordinal) && name != "a level file"));
 
     public static TheoryData<string, string> WindowCases =>
-        Cases(["--screenshot"], ["a folder", "a missing folder", "/proc/version", "a FIFO nothing reads", "/dev/full", "a link to prefs.json", "the --input file", "an empty value"]);
+        Cases(["--screenshot"], ["a folder", "a missing folder", "/proc/version", "a FIFO nothing reads", "/dev/full", "a link to prefs.json", "a hard link to prefs.json", "the --input file", "an empty value"]);
 
     public void Dispose()
     {
@@ -176,6 +178,13 @@ public sealed class OutputOptionTests : IDisposable
         DataSnapshot.Take(run.Content).AssertSameAs(contentBefore);
         Assert.Equal(inputBefore, File.ReadAllBytes(input));
         return result;
+    }
+
+    private static void HardLink(string link, string target)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("ln", [target, link]) { UseShellExecute = false })!;
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"ln {target} {link} failed");
     }
 
     private static string Drag(int frame) =>
