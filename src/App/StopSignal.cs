@@ -11,12 +11,14 @@ internal sealed class StopSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;
     private readonly Action? stopping;
+    private readonly Action<int> exit;
     private volatile int signal;
 
-    private StopSignal(Action? stopping)
+    private StopSignal(Action? stopping, Action<int> exit, bool register)
     {
         this.stopping = stopping;
-        registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle)];
+        this.exit = exit;
+        registrations = register ? [PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle)] : [];
     }
 
     /// <summary>Whether a signal asked the run to stop.</summary>
@@ -37,7 +39,10 @@ internal sealed class StopSignal : IDisposable
     /// Starts listening; <paramref name="stopping"/> runs once, on the thread the signal arrives on, when the
     /// first signal comes (it may only set a flag the main thread reads at the end of the frame).
     /// </summary>
-    public static StopSignal Listen(Action? stopping = null) => new(stopping);
+    public static StopSignal Listen(Action? stopping = null) => new(stopping, Environment.Exit, register: true);
+
+    /// <summary>One that hears only what <see cref="Receive"/> is given, and ends nothing itself: <paramref name="exit"/> is told the code instead.</summary>
+    internal static StopSignal Unregistered(Action<int> exit, Action? stopping = null) => new(stopping, exit, register: false);
 
     public void Dispose()
     {
@@ -47,16 +52,23 @@ internal sealed class StopSignal : IDisposable
         }
     }
 
-    private void Handle(PosixSignalContext context)
+    /// <summary>What a signal does: the first asks the run to stop, a second ends the process with its own code.</summary>
+    internal void Receive(PosixSignal received)
     {
-        context.Cancel = true;
-        var code = context.Signal == PosixSignal.SIGTERM ? 143 : 130;
+        var code = received == PosixSignal.SIGTERM ? 143 : 130;
         if (Interlocked.CompareExchange(ref signal, code, 0) != 0)
         {
             // Asked twice: the user does not want to wait for the end of the frame.
-            Environment.Exit(code);
+            exit(code);
+            return;
         }
 
         stopping?.Invoke();
+    }
+
+    private void Handle(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Receive(context.Signal);
     }
 }
