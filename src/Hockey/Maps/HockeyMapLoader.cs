@@ -1,7 +1,4 @@
-using System.Globalization;
-
 using Platform.Content;
-using Platform.Storage;
 
 namespace Hockey.Maps;
 
@@ -12,7 +9,7 @@ namespace Hockey.Maps;
 public static class HockeyMapLoader
 {
     /// <summary>The largest level file read; a bigger one is refused before it is read.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    public const long MaxFileBytes = LevelFileText.MaxBytes;
 
     /// <summary>Every *.json file of <paramref name="directory"/>, in ordinal name order, read and checked; at least five are needed.</summary>
     public static IReadOnlyList<HockeyMapFile> LoadDirectory(string directory)
@@ -41,24 +38,7 @@ public static class HockeyMapLoader
     public static HockeyMapFile LoadFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        string json;
-        try
-        {
-            json = BoundedFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new ContentFileException(path, "(the whole file)", "the file does not exist", exception);
-        }
-        catch (BoundedFileException exception)
-        {
-            throw new ContentFileException(path, "(the whole file)", Refusal(exception), exception);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFileException(path, "(the whole file)", "could not be read: " + exception.Message, exception);
-        }
-
+        var json = LevelFileText.Read(path);
         return Parse(json, path);
     }
 
@@ -67,10 +47,7 @@ public static class HockeyMapLoader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(source);
-        if (json.Length > MaxFileBytes)
-        {
-            throw new ContentFileException(source, "(the whole file)", $"holds {json.Length.ToString(CultureInfo.InvariantCulture)} characters; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
-        }
+        LevelFileText.CheckLength(json, source);
 
         var map = HockeyMapReader.Read(json, source);
         HockeyMapChecker.Check(map);
@@ -78,15 +55,4 @@ public static class HockeyMapLoader
     }
 
     private static void CheckCount(string source, int count) => HockeyMapChecker.CheckLevelCount(source, count);
-
-    // A level file that is a FIFO or a device is refused unread; one too long, before it is read.
-    private static string Refusal(BoundedFileException exception)
-    {
-        var limit = MaxFileBytes.ToString(CultureInfo.InvariantCulture);
-        return exception.Reason == BoundedFileRefusal.NotRegularFile
-            ? exception.Problem + "; a level file must be a regular file"
-            : exception.Length is { } length
-                ? $"is {length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {limit} bytes"
-                : $"holds more than {limit} bytes; a level file may hold at most {limit} bytes";
-    }
 }

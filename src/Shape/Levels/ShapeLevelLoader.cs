@@ -1,6 +1,4 @@
-using System.Globalization;
 using Platform.Content;
-using Platform.Storage;
 
 namespace Shape.Levels;
 
@@ -12,9 +10,7 @@ namespace Shape.Levels;
 public static class ShapeLevelLoader
 {
     /// <summary>The largest level file read; a bigger one is refused before it is read.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
-
-    private const string WholeFile = "(the whole file)";
+    public const long MaxFileBytes = LevelFileText.MaxBytes;
 
     /// <summary>Every *.json file of <paramref name="directory"/>, in ordinal name order, read and checked; at least one is needed.</summary>
     public static IReadOnlyList<ShapeLevelFile> LoadDirectory(string directory)
@@ -38,24 +34,7 @@ public static class ShapeLevelLoader
     public static ShapeLevelFile LoadFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        string json;
-        try
-        {
-            json = BoundedFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new ContentFileException(path, WholeFile, "the file does not exist", exception);
-        }
-        catch (BoundedFileException exception)
-        {
-            throw new ContentFileException(path, WholeFile, Refusal(exception), exception);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFileException(path, WholeFile, "could not be read: " + exception.Message, exception);
-        }
-
+        var json = LevelFileText.Read(path);
         return Parse(json, path);
     }
 
@@ -64,24 +43,10 @@ public static class ShapeLevelLoader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(source);
-        if (json.Length > MaxFileBytes)
-        {
-            throw new ContentFileException(source, WholeFile, $"holds {json.Length.ToString(CultureInfo.InvariantCulture)} characters; a level file may hold at most {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
-        }
+        LevelFileText.CheckLength(json, source);
 
         var file = ShapeLevelReader.Read(json, source);
         ShapeLevelChecker.Check(file);
         return file;
-    }
-
-    // A level file that is a FIFO or a device is refused unread; one too long, before it is read.
-    private static string Refusal(BoundedFileException exception)
-    {
-        var limit = MaxFileBytes.ToString(CultureInfo.InvariantCulture);
-        return exception.Reason == BoundedFileRefusal.NotRegularFile
-            ? exception.Problem + "; a level file must be a regular file"
-            : exception.Length is { } length
-                ? $"is {length.ToString(CultureInfo.InvariantCulture)} bytes; a level file may hold at most {limit} bytes"
-                : $"holds more than {limit} bytes; a level file may hold at most {limit} bytes";
     }
 }
