@@ -130,7 +130,7 @@ internal static class AppRun
     }
 
     private static string Unwritten(string option, string file, Exception failure, string consequence) =>
-        $"{option}: cannot write {file} ({OutputPaths.Reason(failure)}); {consequence}; free some space or give another file";
+        $"{option}: cannot write {file} ({FileErrorText.Reason(failure)}); {consequence}; free some space or give another file";
 
     private static int RunHeadless(Engine engine, AppOptions options, InputScript? script, IInputSource? bot, SceneCatalog catalog)
     {
@@ -231,7 +231,7 @@ internal static class AppRun
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"{option}: cannot write {path} ({OutputPaths.Reason(exception)}); give a file in a folder you can write to");
+            throw new CommandLineException($"{option}: cannot write {path} ({FileErrorText.Reason(exception)}); give a file in a folder you can write to");
         }
     }
 }

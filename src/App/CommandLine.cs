@@ -96,7 +96,24 @@ internal static class CommandLine
     public static string PathValue(IReadOnlyList<string> args, ref int i)
     {
         var name = args[i];
-        return OutputPaths.CheckName(name, Value(args, ref i));
+        return CheckPathName(name, Value(args, ref i));
+    }
+
+    /// <summary>Refuses an empty value, one of blanks only, or one holding a NUL character, none of which names a file.</summary>
+    /// <exception cref="CommandLineException">The value names no file.</exception>
+    private static string CheckPathName(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new CommandLineException($"{option} needs a {(option is "--data-dir" or "--content" ? "folder" : "file")} name, not an empty value");
+        }
+
+        if (value.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"{option}: a name cannot hold a NUL character; give the path without it");
+        }
+
+        return value;
     }
 
     /// <summary>The whole number from <paramref name="min"/> to <paramref name="max"/> after the option at <paramref name="i"/>, which moves past it.</summary>

@@ -103,23 +103,6 @@ internal sealed class OutputPaths
         claimed.Add((resolved, option));
     }
 
-    /// <summary>Refuses an empty value, one of blanks only, or one holding a NUL character, none of which names a file.</summary>
-    /// <exception cref="CommandLineException">The value names no file.</exception>
-    public static string CheckName(string option, string value)
-    {
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            throw new CommandLineException($"{option} needs a {(option is "--data-dir" or "--content" ? "folder" : "file")} name, not an empty value");
-        }
-
-        if (value.Contains('\0', StringComparison.Ordinal))
-        {
-            throw new CommandLineException($"{option}: a name cannot hold a NUL character; give the path without it");
-        }
-
-        return value;
-    }
-
     /// <summary>Refuses a folder option whose path names an existing file, or a place under /proc or /sys.</summary>
     /// <exception cref="CommandLineException">The path cannot be the folder the option asks for.</exception>
     public static void CheckFolder(string option, string path)
@@ -255,18 +238,8 @@ internal sealed class OutputPaths
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"{option}: cannot write {path} ({Reason(exception)}); give a file in a folder you can write to");
+            throw new CommandLineException($"{option}: cannot write {path} ({FileErrorText.Reason(exception)}); give a file in a folder you can write to");
         }
-    }
-
-    /// <summary>What went wrong with a file, without the path that .NET repeats at the end of its message.</summary>
-    public static string Reason(Exception exception)
-    {
-        var message = exception.Message;
-        var cut = message.IndexOf(" : '", StringComparison.Ordinal);
-        message = cut > 0 ? message[..cut] : message;
-        cut = message.IndexOf(" to the path '", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
     }
 
     private static string ExampleName(string option) => option switch

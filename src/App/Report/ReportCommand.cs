@@ -147,7 +147,7 @@ internal static class ReportCommand
         }
         catch (IOException exception)
         {
-            return $"--out: cannot write {path} ({OutputPaths.Reason(exception)}); free some space or give another file";
+            return $"--out: cannot write {path} ({FileErrorText.Reason(exception)}); free some space or give another file";
         }
     }
 }
