@@ -176,7 +176,7 @@ public sealed class HostileFileTests
         {
             // The log has nowhere else to say it: standard error, once; the log goes on on standard output.
             result.AssertCleanEnd(0, maxErrorLines: 1);
-            result.AssertErrorSays($"puck-and-paint: {path} could not be written (", "the log goes on on standard output only");
+            result.AssertErrorSays($"puck-and-paint: {path} could not be written (", "the log goes on on standard output only", "point --data-dir at a folder you can write");
         }
         else
         {
