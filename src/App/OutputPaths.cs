@@ -203,7 +203,7 @@ internal sealed class OutputPaths
     private static bool IsDescriptor(string resolved) =>
         Path.GetFileName(Path.GetDirectoryName(resolved)) == "fd" && Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(resolved))) == "/proc";
 
-    private static bool IsDevice(string resolved) => OperatingSystem.IsLinux() && (IsUnder(resolved, "/dev") || IsDescriptor(resolved));
+    private static bool IsDevice(string resolved) => (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && (IsUnder(resolved, "/dev") || IsDescriptor(resolved));
 
     private static bool IsUnder(string resolved, string folder) => resolved == folder || ResolvedPath.IsInside(resolved, folder, StringComparison.Ordinal);
 

@@ -13,6 +13,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly WindowSettings settings;
     private readonly DesktopInput input = new();
     private readonly StatsOverlay overlay = new();
+    private readonly RunScreenshots screenshots;
     private SceneDrawer? sceneDrawer;
     private UIDrawer? uiDrawer;
     private SoundDevice? sound;
@@ -24,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindow(WindowSettings settings)
     {
         this.settings = settings;
+        screenshots = new RunScreenshots(settings);
         open = true;
     }
 
@@ -50,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
     public bool IsFullscreen => fullscreen;
 
     /// <summary>Why the screenshot file of the settings could not be saved, or null when it was (or none was asked for).</summary>
-    public Exception? ScreenshotFailure { get; private set; }
+    public Exception? ScreenshotFailure => screenshots.FileFailure;
 
     /// <summary>Called after the F11 key switched fullscreen, with the new state, so the app can keep the player's choice.</summary>
     public Action<bool>? FullscreenToggled { get; set; }
@@ -112,15 +114,17 @@ public sealed class DesktopWindow : IDisposable
         OpenDevices(engine);
         WindowLibraryLog.WriteTo(engine.Log);
         var framesRun = 0L;
-        var screenshotSaved = false;
+        screenshots.StartRun();
         var focusPause = new FocusPause();
         var scripted = new ScriptedWindow(WindowEvents);
         drawing = false;
         engine.Draw = scene =>
         {
-            var isLast = settings.Frames is { } limit && framesRun == limit - 1;
-            DrawFrame(engine, scene, takeScreenshot: isLast && settings.ScreenshotFile is not null);
-            screenshotSaved |= isLast && settings.ScreenshotFile is not null;
+            BeginDrawing();
+            DrawScene(scene);
+            screenshots.AfterScene(engine.Log, isLastFrame: settings.Frames is { } limit && framesRun == limit - 1);
+            overlay.Draw(engine);
+            drawing = true;
         };
 
         var targetFrameRate = -1;
@@ -163,12 +167,12 @@ public sealed class DesktopWindow : IDisposable
             framesRun++;
         }
 
-        if (settings.ScreenshotFile is not null && !screenshotSaved && engine.Scene is { } last)
+        if (screenshots.FileMissed && engine.Scene is { } last)
         {
             // Closed by hand or by the game: draw the last state once more and keep it.
             BeginDrawing();
             DrawScene(last);
-            SaveScreenshot(settings.ScreenshotFile);
+            screenshots.SaveFile();
             EndDrawing();
         }
 
@@ -224,47 +228,6 @@ public sealed class DesktopWindow : IDisposable
         if (IsKeyPressed(KeyboardKey.F3))
         {
             overlay.Visible = !overlay.Visible;
-        }
-    }
-
-    private void DrawFrame(Engine engine, Scenes.Scene scene, bool takeScreenshot)
-    {
-        BeginDrawing();
-        DrawScene(scene);
-        if (takeScreenshot)
-        {
-            SaveScreenshot(settings.ScreenshotFile!);
-        }
-
-        // F12 keeps what the player sees, without the overlay.
-        if (IsKeyPressed(KeyboardKey.F12) && settings.ScreenshotFolder is { } folder)
-        {
-            var file = ScreenCapture.NextFileIn(folder);
-            try
-            {
-                ScreenCapture.Save(file);
-                engine.Log.Write($"screenshot saved: {file}");
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                engine.Log.Write($"screenshot not saved: {exception.Message}; check that {folder} can be written");
-            }
-        }
-
-        overlay.Draw(engine);
-        drawing = true;
-    }
-
-    // A file that cannot be written is no reason to stop the frame; the app reports it when the run ends.
-    private void SaveScreenshot(string file)
-    {
-        try
-        {
-            ScreenCapture.Save(file);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            ScreenshotFailure = exception;
         }
     }
 

@@ -49,17 +49,29 @@ internal static unsafe partial class WindowLibraryLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Receive(int level, sbyte* format, sbyte* arguments)
     {
-        var text = Format(format, arguments);
-        if (level >= (int)TraceLogLevel.Fatal)
+        try
         {
-            // The library ends the process right after a fatal line, before any frame could write it.
-            Console.Error.WriteLine($"puck-and-paint: the window library stopped: {text}");
-            return;
+            var text = Format(format, arguments);
+            if (level >= (int)TraceLogLevel.Fatal)
+            {
+                // Written at once: no frame comes after a fatal line to write the queue.
+                Console.Error.WriteLine($"puck-and-paint: the window library stopped: {text}; run with --headless, or check the display and OpenGL driver");
+            }
+            else if (level >= (int)TraceLogLevel.Warning)
+            {
+                Waiting.Enqueue(Prefix + text);
+            }
+        }
+        catch (Exception)
+        {
+            // An exception leaving a function the library calls would end the process with no word; the line is lost instead.
         }
 
-        if (level >= (int)TraceLogLevel.Warning)
+        if (level >= (int)TraceLogLevel.Fatal)
         {
-            Waiting.Enqueue(Prefix + text);
+            // With a callback installed the library's fatal trace returns to its caller rather than ending the
+            // process, and the caller would go on with what just failed.
+            Environment.Exit(1);
         }
     }
 

@@ -1,1 +1,2 @@
 global using App.Tests.Support;
+global using Platform.Tests.Support;

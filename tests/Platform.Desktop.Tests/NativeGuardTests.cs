@@ -47,6 +47,9 @@ public sealed class NativeGuardTests
         log.AddSink(lines);
         WindowLibraryLog.Install();
 
+        // The queue is the process's: lines an earlier window test left in it are not this call's.
+        WindowLibraryLog.WriteTo(new EngineLog());
+
         // The library warns "FILEIO: [%s] Failed to open file" with the name as its argument.
         var size = 0;
         Assert.True(Raylib_cs.Raylib.LoadFileData(file, ref size) == null);

@@ -12,6 +12,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly string path;
     private readonly TextWriter complaints;
+    private const string WhatToDo = "free some space, or point --data-dir at a folder you can write";
+
     private readonly string whatRemains;
     private readonly Lock gate = new();
     private AppendFile? file;
@@ -25,7 +27,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>
     /// Starts the file afresh; a failure to open or write it is reported once on <paramref name="complaints"/>, ending
-    /// with <paramref name="whatRemains"/> (where the log still goes, such as "the log goes on on standard output only").
+    /// with <paramref name="whatRemains"/> (where the log still goes, such as "the log goes on on standard output only")
+    /// and what the user can do about it.
     /// </summary>
     public FileLogSink(string path, TextWriter complaints, string whatRemains)
     {
@@ -94,7 +97,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         file = null;
         try
         {
-            complaints.WriteLine($"puck-and-paint: {path} could not be written ({exception.Message}); {whatRemains}");
+            complaints.WriteLine($"puck-and-paint: {path} could not be written ({exception.Message}); {whatRemains}; {WhatToDo}");
         }
         catch (Exception again) when (again is IOException or ObjectDisposedException)
         {

@@ -1,10 +1,14 @@
+using System.Runtime.Versioning;
+using System.Security.AccessControl;
+
 namespace Platform.Storage;
 
 /// <summary>
 /// A file opened for appending whole lines, shared safely with other processes appending to it: on Linux and macOS
 /// it is opened with O_APPEND (each write lands at the end as it is then, whoever wrote last) and O_NONBLOCK (a FIFO
 /// that nothing reads is refused at once, and a pipe or device that stops taking bytes fails the write rather than
-/// holding the app), and each line goes out in one write() call. Failures throw <see cref="IOException"/> or
+/// holding the app), and each line goes out in one write() call; on Windows it is opened with FILE_APPEND_DATA only,
+/// which appends each write at the end in the same way. Failures throw <see cref="IOException"/> or
 /// <see cref="UnauthorizedAccessException"/>.
 /// </summary>
 internal sealed class AppendFile : IDisposable
@@ -30,12 +34,25 @@ internal sealed class AppendFile : IDisposable
 
         if (OperatingSystem.IsWindows())
         {
-            // Unbuffered, so each line reaches the file in one write.
-            var mode = truncate ? FileMode.Create : FileMode.Append;
-            return new AppendFile(-1, new FileStream(path, new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 0 }));
+            return new AppendFile(-1, OpenOnWindows(path, truncate));
         }
 
         return new AppendFile(UnixFile.OpenForAppending(path, truncate), null);
+    }
+
+    // FileMode.Append only seeks to the end once, at the open; a handle with FILE_APPEND_DATA and no FILE_WRITE_DATA
+    // has every write land at the end as it is then, like O_APPEND. Emptying needs write rights, so it is its own open.
+    // A buffer of one byte leaves the stream unbuffered, so each line reaches the file in one write.
+    [SupportedOSPlatform("windows")]
+    private static FileStream OpenOnWindows(string path, bool truncate)
+    {
+        const FileShare Share = FileShare.ReadWrite | FileShare.Delete;
+        if (truncate)
+        {
+            using var emptied = new FileStream(path, FileMode.Create, FileAccess.Write, Share);
+        }
+
+        return new FileInfo(path).Create(FileMode.OpenOrCreate, FileSystemRights.AppendData, Share, 1, FileOptions.None, null);
     }
 
     /// <summary>Appends <paramref name="bytes"/> (one or more whole lines) at the end of the file.</summary>

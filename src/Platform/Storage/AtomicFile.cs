@@ -1,9 +1,7 @@
-using System.Runtime.InteropServices;
-
 namespace Platform.Storage;
 
 /// <summary>Replaces a file's contents all at once: a reader, or a crash at any moment, sees the old file or the new one, never a mix.</summary>
-internal static partial class AtomicFile
+internal static class AtomicFile
 {
     private static int made;
 
@@ -79,20 +77,18 @@ internal static partial class AtomicFile
             return;
         }
 
-        var handle = Open(folder, 0);
-        if (handle >= 0)
+        int handle;
+        try
         {
-            _ = Fsync(handle);
-            _ = Close(handle);
+            handle = UnixFile.OpenForReading(folder);
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The file is in place already; only its survival of a power cut is less sure.
+            return;
+        }
+
+        _ = UnixFile.Sync(handle);
+        UnixFile.Close(handle);
     }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int handle);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int handle);
 }

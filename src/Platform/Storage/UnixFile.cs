@@ -4,7 +4,7 @@ namespace Platform.Storage;
 
 /// <summary>
 /// The few libc file calls .NET does not offer on Linux and macOS: an open that never waits (so a FIFO with
-/// no writer or reader cannot hold the app), the type of what was opened, and appends that are one write each.
+/// no writer or reader cannot hold the app), the type of what was opened, appends that are one write each, and fsync.
 /// </summary>
 internal static unsafe partial class UnixFile
 {
@@ -149,6 +149,9 @@ internal static unsafe partial class UnixFile
 
     public static void Close(int handle) => _ = CloseNative(handle);
 
+    /// <summary>Flushes what <paramref name="handle"/> has open (a file, or a folder's entries) to the disk; false when the system could not.</summary>
+    public static bool Sync(int handle) => SyncNative(handle) == 0;
+
     /// <summary>What an <paramref name="type"/> is, in words for a message.</summary>
     public static string Describe(int type) => type switch
     {
@@ -212,6 +215,9 @@ internal static unsafe partial class UnixFile
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static partial nint WriteNative(int handle, byte* buffer, nuint count);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int SyncNative(int handle);
 
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int CloseNative(int handle);

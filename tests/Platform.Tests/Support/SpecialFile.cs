@@ -2,12 +2,20 @@ using System.Diagnostics;
 
 namespace Platform.Tests.Support;
 
-/// <summary>Files that are not regular files, made for a test: a FIFO, a link to a device, a long sparse file.</summary>
+/// <summary>
+/// Files that are not regular files, made for a test where a file is expected, in place of whatever was there:
+/// a FIFO nothing writes to or reads, a link to a device, a long sparse file. The app's tests use it as well.
+/// </summary>
 internal static class SpecialFile
 {
+    public const string Zero = "/dev/zero";
+    public const string Random = "/dev/urandom";
+    public const string Full = "/dev/full";
+
     /// <summary>A FIFO at <paramref name="path"/> that nothing writes to or reads from.</summary>
     public static string Fifo(string path)
     {
+        File.Delete(path);
         using var process = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
         process.WaitForExit();
         Assert.True(process.ExitCode == 0 && File.Exists(path), $"mkfifo {path} failed");
@@ -17,6 +25,7 @@ internal static class SpecialFile
     /// <summary>A symbolic link at <paramref name="path"/> to <paramref name="target"/>, such as /dev/zero.</summary>
     public static string LinkTo(string path, string target)
     {
+        File.Delete(path);
         File.CreateSymbolicLink(path, target);
         return path;
     }
