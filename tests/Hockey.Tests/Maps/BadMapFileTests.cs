@@ -52,14 +52,8 @@ public sealed class BadMapFileTests
     public void ABrokenFileIsRefusedNamingTheFileTheFieldAndTheRule(string name)
     {
         var (breakIt, field, rule) = Breaks[name];
-        var json = MapJson.Valid();
-        breakIt(json);
 
-        var refused = Assert.Throws<ContentFileException>(() => MapJson.Parse(json));
-
-        Assert.Equal(field, refused.Field);
-        Assert.StartsWith($"{MapJson.Source}: {field}: ", refused.Message, StringComparison.Ordinal);
-        Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+        MapJson.AssertRefused(breakIt, field, rule);
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Hockey.Maps;
-using Platform.Content;
 
 namespace Hockey.Tests.Maps;
 
@@ -62,14 +61,8 @@ public sealed class LevelValueRangeTests
     public void AValueOutsideItsRangeIsRefusedNamingTheFieldAndTheRange(string name)
     {
         var (breakIt, field, rule) = Breaks[name];
-        var json = MapJson.Valid();
-        breakIt(json);
 
-        var refused = Assert.Throws<ContentFileException>(() => MapJson.Parse(json));
-
-        Assert.Equal(field, refused.Field);
-        Assert.StartsWith($"{MapJson.Source}: {field}: ", refused.Message, StringComparison.Ordinal);
-        Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+        MapJson.AssertRefused(breakIt, field, rule);
     }
 
     [Theory]

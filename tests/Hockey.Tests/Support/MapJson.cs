@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Platform.Content;
 using Hockey.Maps;
 
 namespace Hockey.Tests.Support;
@@ -35,6 +36,19 @@ internal static class MapJson
         """)!.AsObject();
 
     public static HockeyMapFile Parse(JsonObject json) => HockeyMapLoader.Parse(json.ToJsonString(), Source);
+
+    /// <summary>The valid file with <paramref name="breakIt"/> applied is refused, naming the file, <paramref name="field"/> and a rule holding <paramref name="rule"/>.</summary>
+    public static void AssertRefused(Action<JsonObject> breakIt, string field, string rule)
+    {
+        var json = Valid();
+        breakIt(json);
+
+        var refused = Assert.Throws<ContentFileException>(() => Parse(json));
+
+        Assert.Equal(field, refused.Field);
+        Assert.StartsWith($"{Source}: {field}: ", refused.Message, StringComparison.Ordinal);
+        Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+    }
 
     /// <summary>The content levels, built afresh: a test may change the templates it is given.</summary>
     public static List<LevelProperty> ContentLevels() =>

@@ -79,14 +79,8 @@ public sealed class BadLevelFileTests
     public void ABrokenFileIsRefusedNamingTheFileTheFieldAndTheRule(string name)
     {
         var (breakIt, field, rule) = Breaks[name];
-        var json = Valid();
-        breakIt(json);
 
-        var refused = Assert.Throws<ContentFileException>(() => Parse(json));
-
-        Assert.Equal(field, refused.Field);
-        Assert.StartsWith($"{Source}: {field}: ", refused.Message, StringComparison.Ordinal);
-        Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+        AssertRefused(breakIt, field, rule);
     }
 
     [Theory]

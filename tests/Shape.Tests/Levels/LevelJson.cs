@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Platform.Content;
 using Shape.Levels;
 
 namespace Shape.Tests.Levels;
@@ -48,6 +49,19 @@ internal static class LevelJson
     public static JsonObject Valid() => JsonNode.Parse(Text, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
 
     public static ShapeLevelFile Parse(JsonObject json) => ShapeLevelLoader.Parse(json.ToJsonString(), Source);
+
+    /// <summary>The valid file with <paramref name="breakIt"/> applied is refused, naming the file, <paramref name="field"/> and a rule holding <paramref name="rule"/>.</summary>
+    public static void AssertRefused(Action<JsonObject> breakIt, string field, string rule)
+    {
+        var json = Valid();
+        breakIt(json);
+
+        var refused = Assert.Throws<ContentFileException>(() => Parse(json));
+
+        Assert.Equal(field, refused.Field);
+        Assert.StartsWith($"{Source}: {field}: ", refused.Message, StringComparison.Ordinal);
+        Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+    }
 
     public static JsonArray Vector(float x, float y, float z) => [x, y, z];
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Platform.Content;
 using Shape.Levels;
 using static Shape.Tests.Levels.LevelJson;
 
@@ -48,14 +47,8 @@ public sealed class LevelValueRangeTests
     public void AValueOutsideItsRangeIsRefusedNamingTheFieldAndTheRange(string name)
     {
         var (breakIt, field, rule) = Breaks[name];
-        var json = Valid();
-        breakIt(json);
 
-        var refused = Assert.Throws<ContentFileException>(() => Parse(json));
-
-        Assert.Equal(field, refused.Field);
-        Assert.StartsWith($"{Source}: {field}: ", refused.Message, StringComparison.Ordinal);
-        Assert.Contains(rule, refused.Rule, StringComparison.Ordinal);
+        AssertRefused(breakIt, field, rule);
     }
 
     [Theory]
