@@ -10,10 +10,10 @@ namespace Platform.Diagnostics;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly string path;
-    private readonly TextWriter complaints;
     private const string WhatToDo = "free some space, or point --data-dir at a folder you can write";
 
+    private readonly string path;
+    private readonly TextWriter complaints;
     private readonly string whatRemains;
     private readonly Lock gate = new();
     private AppendFile? file;

@@ -30,7 +30,7 @@ public readonly record struct FileIdentity(ulong Device, ulong Inode)
 
         try
         {
-            return UnixFile.Identity(handle) is { } identity ? new FileIdentity(identity.Device, identity.Inode) : null;
+            return UnixFile.Status(handle) is { } status ? new FileIdentity(status.Device, status.Inode) : null;
         }
         finally
         {

@@ -14,12 +14,14 @@ namespace Platform.Storage;
 [Scenes.SharedWhenCloned]
 public sealed class KeyValueStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     /// <summary>The most bytes prefs.json may hold; a longer file is no file this store wrote, and is set aside.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly EngineLog? log;
+
+    // False for a store in memory, and for one whose path is no regular file: that is never written over.
     private bool saves;
 
     private KeyValueStore(string? path, EngineLog? log)

@@ -24,7 +24,7 @@ internal static unsafe partial class UnixFile
     private const int NotPermitted = 1;         // EPERM
     private const int NoDeviceOrAddress = 6;    // ENXIO: a FIFO opened for writing that nothing reads
     private const int EmptyPathFlag = 0x1000;   // AT_EMPTY_PATH
-    private const uint TypeAndSizeMask = 0x201; // STATX_TYPE | STATX_SIZE
+    private const uint TypeSizeAndInodeMask = 0x301; // STATX_TYPE | STATX_INO | STATX_SIZE
 
     private static readonly bool IsMac = OperatingSystem.IsMacOS();
 
@@ -67,22 +67,27 @@ internal static unsafe partial class UnixFile
         return OpenChecked(path, flags | CreateFlag, 438); // 0666, less the umask
     }
 
-    /// <summary>The type bits (<see cref="TypeMask"/>) and length of what <paramref name="handle"/> has open, or null when this system cannot say.</summary>
-    public static (int Type, long Length)? Status(int handle)
+    /// <summary>
+    /// The type bits (<see cref="TypeMask"/>), length and identity (device and inode, the same for every hard link to
+    /// one file) of what <paramref name="handle"/> has open, or null when this system cannot say.
+    /// </summary>
+    public static (int Type, long Length, ulong Device, ulong Inode)? Status(int handle)
     {
         var buffer = stackalloc byte[256];
         try
         {
             if (IsMac)
             {
-                // struct stat with 64-bit inodes: st_mode is a uint16 at byte 4, st_size an int64 at byte 96.
+                // struct stat with 64-bit inodes: st_dev is an int32 at byte 0, st_mode a uint16 at byte 4, st_ino a
+                // uint64 at byte 8, st_size an int64 at byte 96.
                 var result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacStatusInode64(handle, buffer) : MacStatus(handle, buffer);
-                return result == 0 ? (*(ushort*)(buffer + 4) & TypeMask, *(long*)(buffer + 96)) : null;
+                return result == 0 ? (*(ushort*)(buffer + 4) & TypeMask, *(long*)(buffer + 96), *(uint*)buffer, *(ulong*)(buffer + 8)) : null;
             }
 
-            // struct statx has one layout on every Linux architecture: stx_mode is a uint16 at byte 28, stx_size a uint64 at byte 40.
-            return Statx(handle, string.Empty, EmptyPathFlag, TypeAndSizeMask, buffer) == 0
-                ? (*(ushort*)(buffer + 28) & TypeMask, (long)*(ulong*)(buffer + 40))
+            // struct statx has one layout on every Linux architecture: stx_mode is a uint16 at byte 28, stx_ino a uint64
+            // at byte 32, stx_size a uint64 at byte 40, stx_dev_major and stx_dev_minor uint32s at bytes 136 and 140.
+            return Statx(handle, string.Empty, EmptyPathFlag, TypeSizeAndInodeMask, buffer) == 0
+                ? (*(ushort*)(buffer + 28) & TypeMask, (long)*(ulong*)(buffer + 40), ((ulong)*(uint*)(buffer + 136) << 32) | *(uint*)(buffer + 140), *(ulong*)(buffer + 32))
                 : null;
         }
         catch (EntryPointNotFoundException)
