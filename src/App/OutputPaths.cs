@@ -197,13 +197,9 @@ internal sealed class OutputPaths
         DataFileNames.Any(kept => string.Equals(kept, name, NameComparison)) || name.StartsWith(PrefsSiblingPrefix, NameComparison);
 
     private static bool IsSystemFile(string resolved) =>
-        OperatingSystem.IsLinux() && (IsUnder(resolved, "/proc") || IsUnder(resolved, "/sys")) && !IsDescriptor(resolved);
+        OperatingSystem.IsLinux() && (IsUnder(resolved, "/proc") || IsUnder(resolved, "/sys")) && !ResolvedPath.IsDescriptor(resolved);
 
-    // /proc/<process>/fd/<n>: an open descriptor of a process, such as standard output or a pipe the shell made.
-    private static bool IsDescriptor(string resolved) =>
-        Path.GetFileName(Path.GetDirectoryName(resolved)) == "fd" && Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(resolved))) == "/proc";
-
-    private static bool IsDevice(string resolved) => (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && (IsUnder(resolved, "/dev") || IsDescriptor(resolved));
+    private static bool IsDevice(string resolved) => (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && (IsUnder(resolved, "/dev") || ResolvedPath.IsDescriptor(resolved));
 
     private static bool IsUnder(string resolved, string folder) => resolved == folder || ResolvedPath.IsInside(resolved, folder, StringComparison.Ordinal);
 
@@ -213,7 +209,7 @@ internal sealed class OutputPaths
         var existed = File.Exists(resolved);
         try
         {
-            if (existed && !IsDescriptor(resolved))
+            if (existed && !ResolvedPath.IsDescriptor(resolved))
             {
                 // A FIFO would hold a plain open until a reader came; the probe refuses it at once.
                 Platform.Storage.WritableFile.Probe(resolved);

@@ -37,7 +37,7 @@ internal static class ResolvedPath
             var next = Path.Join(resolved, SpeltAsStored(resolved, name));
 
             // /proc/<process>/fd/<n> stands for an open descriptor (standard output, a pipe); its "target" is no path.
-            if (IsDescriptorFolder(resolved) || LinkTarget(next) is not { } target)
+            if (IsDescriptor(next) || LinkTarget(next) is not { } target)
             {
                 resolved = next;
                 continue;
@@ -63,10 +63,15 @@ internal static class ResolvedPath
         return path.StartsWith(prefix, comparison);
     }
 
-    private static string[] Split(string relative) => relative.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>
+    /// Whether the resolved <paramref name="path"/> is /proc/&lt;process&gt;/fd/&lt;n&gt;: an open descriptor of a process, such
+    /// as standard output or a pipe the shell made, which stands for no file of its own.
+    /// </summary>
+    public static bool IsDescriptor(string path) =>
+        OperatingSystem.IsLinux() && Path.GetDirectoryName(path) is { } folder
+        && Path.GetFileName(folder) == "fd" && Path.GetDirectoryName(Path.GetDirectoryName(folder)) == "/proc";
 
-    private static bool IsDescriptorFolder(string path) =>
-        OperatingSystem.IsLinux() && Path.GetFileName(path) == "fd" && Path.GetDirectoryName(Path.GetDirectoryName(path)) == "/proc";
+    private static string[] Split(string relative) => relative.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
 
     private static string? LinkTarget(string path)
     {
