@@ -145,16 +145,12 @@ internal static class AppRun
         }
 
         engine.LoadScene(options.Scene, catalog.Populate);
-        if (options.Frames is { } frames)
+        // A replay acts out what its file did to the window and lasts its frames as they were recorded.
+        var window = new HeadlessWindow(script?.WindowEvents ?? []);
+        while (!engine.QuitRequested && (options.Frames is not { } frames || engine.Clock.FrameCount < frames))
         {
-            engine.RunHeadlessFrames(frames);
-        }
-        else
-        {
-            while (!engine.QuitRequested)
-            {
-                engine.RunFrame(GameClock.HeadlessFrameSeconds);
-            }
+            window.BeforeFrame(engine);
+            engine.RunFrame(script?.SecondsOf(engine.Clock.FrameCount + 1) ?? GameClock.HeadlessFrameSeconds);
         }
 
         return 0;
@@ -178,7 +174,7 @@ internal static class AppRun
         if (script is not null || bot is not null)
         {
             // Replays and bots play frame by frame as they do headless, so the same seed and file give the same game.
-            window.FixedFrameSeconds = GameClock.HeadlessFrameSeconds;
+            window.FrameSeconds = script is not null ? script.SecondsOf : static _ => GameClock.HeadlessFrameSeconds;
             window.WindowEvents = script?.WindowEvents ?? [];
         }
 

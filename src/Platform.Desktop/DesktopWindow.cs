@@ -43,10 +43,10 @@ public sealed class DesktopWindow : IDisposable
     public IReadOnlyList<Input.WindowEvent> WindowEvents { get; set; } = [];
 
     /// <summary>
-    /// When set, every frame counts as lasting this long whatever the clock says, so a replay or a bot plays
-    /// the same frames as it does headless; null takes each frame's real duration.
+    /// When set, frame N (counted from 1) lasts what this says for N whatever the clock says, so a replay or a
+    /// bot plays the same frames as it does headless; null takes each frame's real duration.
     /// </summary>
-    public double? FixedFrameSeconds { get; set; }
+    public Func<long, double>? FrameSeconds { get; set; }
 
     /// <summary>Whether the window covers the screen (borderless, at the screen's size).</summary>
     public bool IsFullscreen => fullscreen;
@@ -116,6 +116,7 @@ public sealed class DesktopWindow : IDisposable
         var framesRun = 0L;
         screenshots.StartRun();
         var focusPause = new FocusPause();
+        var presence = new Input.WindowPresence();
         var scripted = new ScriptedWindow(WindowEvents);
         drawing = false;
         engine.Draw = scene =>
@@ -141,16 +142,14 @@ public sealed class DesktopWindow : IDisposable
             scripted.Apply(framesRun + 1);
 
             var minimised = IsWindowMinimized() || scripted.Minimised;
-            var paused = focusPause.IsPaused(minimised, IsWindowFocused()) || scripted.FocusLost;
-            if (paused != engine.Clock.AppPaused)
+            var focusLost = focusPause.IsPaused(minimized: false, IsWindowFocused()) || scripted.FocusLost;
+            if (presence.Update(engine, minimised, focusLost))
             {
-                sound?.SetPaused(paused);
-                engine.Log.Write(paused ? $"window: {(minimised ? "minimised" : "lost the focus")}, game paused" : "window: back, game resumes");
+                sound?.SetPaused(engine.Clock.AppPaused);
             }
 
-            engine.SetAppPaused(paused);
             sound?.Update();
-            engine.RunFrame(FixedFrameSeconds ?? GetFrameTime());
+            engine.RunFrame(FrameSeconds?.Invoke(engine.Clock.FrameCount + 1) ?? GetFrameTime());
 
             // Presenting waits for the frame's turn at the target rate; it is kept out of the frame's measured draw phase.
             // A frame without a scene draws nothing but still presents, since presenting also reads the window's events.

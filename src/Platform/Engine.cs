@@ -183,7 +183,7 @@ public sealed partial class Engine : IDisposable
                 source.Fill(Input);
             }
 
-            Recorder?.Record(Input);
+            Recorder?.Record(Input, Clock.RealFrameTimeExact);
             posted.RunAll(Log);
             mark = Measure(FramePhase.Input, mark);
             RunFramePhases(Scene, ref mark);

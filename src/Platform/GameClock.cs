@@ -42,7 +42,10 @@ public sealed class GameClock
     public double GameTimeExact { get; private set; }
 
     /// <summary>Wall-clock seconds the current frame lasts, unaffected by pause or time scale.</summary>
-    public float RealFrameTime { get; private set; }
+    public float RealFrameTime => (float)RealFrameTimeExact;
+
+    /// <summary><see cref="RealFrameTime"/> in double precision: what the frame was run with, after the cap.</summary>
+    public double RealFrameTimeExact { get; private set; }
 
     /// <summary>Multiplies game time; 0 stops it (the pause menu uses that).</summary>
     public float TimeScale
@@ -81,7 +84,7 @@ public sealed class GameClock
     {
         realSeconds = Math.Clamp(realSeconds, 0.0, MaxFrameSeconds);
         FrameCount++;
-        RealFrameTime = (float)realSeconds;
+        RealFrameTimeExact = realSeconds;
         // Capped after scaling too: a fast-forwarded frame must not pile up physics steps either.
         FrameTimeExact = AppPaused ? 0.0 : Math.Min(realSeconds * timeScale, MaxFrameSeconds);
         GameTimeExact += FrameTimeExact;

@@ -37,7 +37,7 @@ public sealed class WindowFaultTests : IDisposable
                 ?? throw new InvalidOperationException($"the window did not open: {error}");
             var replay = InputScript.Load(script);
             window.WindowEvents = replay.WindowEvents;
-            window.FixedFrameSeconds = GameClock.HeadlessFrameSeconds;
+            window.FrameSeconds = replay.SecondsOf;
             window.FeedsPointer = false;
             engine.AddInputSource(window.Input);
             engine.LoadScene("faults", scene => BuildScene(scene, seen));

@@ -73,8 +73,10 @@ public sealed class WindowTests : IDisposable
             using var window = DesktopWindow.TryOpen(new WindowSettings(Width, Height, Frames: 12), out var error)
                 ?? throw new InvalidOperationException($"the window did not open: {error}");
             window.FeedsPointer = false;
+            var replay = InputScript.Load(script);
+            window.FrameSeconds = replay.SecondsOf;
             engine.AddInputSource(window.Input);
-            engine.AddInputSource(InputScript.Load(script));
+            engine.AddInputSource(replay);
             engine.LoadScene("button-test", scene =>
             {
                 var canvas = scene.CreateObject("Canvas");

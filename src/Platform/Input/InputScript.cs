@@ -9,7 +9,9 @@ namespace Platform.Input;
 /// from 1 and positions normalised to the window, origin top-left (a drag past the edge goes below 0 or above 1); or <c>{"frame": N, "key": "back"}</c>
 /// for the back key; or <c>{"frame": N, "window": "resize", "width": W, "height": H}</c> and
 /// <c>"minimise"</c>, <c>"restore"</c>, <c>"focus-lost"</c>, <c>"focus-back"</c> for what is done to the
-/// window (only a window run acts on those). Events of one frame apply in file order.
+/// window; or <c>{"frame": N, "seconds": S}</c> for a frame that lasted S seconds instead of 1/60 s (a
+/// recording made with the mouse in a window writes how long each of its frames lasted). Events of one
+/// frame apply in file order.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
@@ -20,14 +22,23 @@ public sealed class InputScript : IInputSource
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private readonly PointerEvent[] events;
+    private readonly Dictionary<long, double> frameSeconds;
     private int next;
 
     /// <summary>Creates a script from events; they are applied in frame order, ties in the given order.</summary>
-    public InputScript(IEnumerable<PointerEvent> events, IEnumerable<WindowEvent>? windowEvents = null)
+    /// <param name="events">The pointer and back-key events.</param>
+    /// <param name="windowEvents">What is done to the window, frame by frame.</param>
+    /// <param name="frameTimes">Frames that lasted other than 1/60 s; a frame named twice lasts what its last line says.</param>
+    public InputScript(IEnumerable<PointerEvent> events, IEnumerable<WindowEvent>? windowEvents = null, IEnumerable<FrameTime>? frameTimes = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         this.events = [.. events.OrderBy(e => e.Frame)];
         WindowEvents = [.. (windowEvents ?? []).OrderBy(e => e.Frame)];
+        frameSeconds = [];
+        foreach (var frameTime in frameTimes ?? [])
+        {
+            frameSeconds[frameTime.Frame] = frameTime.Seconds;
+        }
     }
 
     /// <summary>The events, in the order they apply.</summary>
@@ -35,6 +46,9 @@ public sealed class InputScript : IInputSource
 
     /// <summary>What the file does to the window, in the order it applies.</summary>
     public IReadOnlyList<WindowEvent> WindowEvents { get; }
+
+    /// <summary>How long frame <paramref name="frame"/> (counted from 1) lasts in the replay: as recorded, or the headless 1/60 s.</summary>
+    public double SecondsOf(long frame) => frameSeconds.TryGetValue(frame, out var seconds) ? seconds : GameClock.HeadlessFrameSeconds;
 
     /// <summary>Reads an input file; a file that cannot be read or breaks the format throws <see cref="InputFileException"/>.</summary>
     public static InputScript Load(string path)
@@ -56,6 +70,7 @@ public sealed class InputScript : IInputSource
 
         var parsed = new List<PointerEvent>(lines.Count);
         var windowEvents = new List<WindowEvent>();
+        var frameTimes = new List<FrameTime>();
         for (var i = 0; i < lines.Count; i++)
         {
             if (string.IsNullOrWhiteSpace(lines[i]))
@@ -63,10 +78,14 @@ public sealed class InputScript : IInputSource
                 continue;
             }
 
-            var pointerEvent = Parse(lines[i], $"{path} line {i + 1}", out var windowEvent);
+            var pointerEvent = Parse(lines[i], $"{path} line {i + 1}", out var windowEvent, out var frameTime);
             if (windowEvent is { } forWindow)
             {
                 windowEvents.Add(forWindow);
+            }
+            else if (frameTime is { } duration)
+            {
+                frameTimes.Add(duration);
             }
             else
             {
@@ -74,7 +93,7 @@ public sealed class InputScript : IInputSource
             }
         }
 
-        return new InputScript(parsed, windowEvents);
+        return new InputScript(parsed, windowEvents, frameTimes);
     }
 
     // Lines as File.ReadAllLines splits them: at "\n", "\r" or "\r\n", with no empty last line after a final break.
@@ -93,14 +112,24 @@ public sealed class InputScript : IInputSource
     /// <summary>Reads one pointer or key line of the format; <paramref name="where"/> names it in the error.</summary>
     public static PointerEvent ParseLine(string line, string where)
     {
-        var pointerEvent = Parse(line, where, out var windowEvent);
-        return windowEvent is null ? pointerEvent : throw new InputFileException($"{where}: a window line, not one of the pointer or the back key");
+        var pointerEvent = Parse(line, where, out var windowEvent, out var frameTime);
+        return windowEvent is null && frameTime is null
+            ? pointerEvent
+            : throw new InputFileException($"{where}: a {(windowEvent is null ? "frame time" : "window")} line, not one of the pointer or the back key");
     }
 
-    // A window line comes back in windowEvent, the pointer event then being a placeholder.
-    private static PointerEvent Parse(string line, string where, out WindowEvent? windowEvent)
+    /// <summary>The line of the format for <paramref name="windowEvent"/>.</summary>
+    public static string FormatLine(WindowEvent windowEvent) => WindowEventLine.Format(windowEvent);
+
+    /// <summary>The line of the format that says frame <paramref name="frameTime"/> lasted its seconds.</summary>
+    public static string FormatLine(FrameTime frameTime) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frameTime.Frame}, \"seconds\": {frameTime.Seconds:R}}}");
+
+    // A window line comes back in windowEvent and a frame time in frameTime, the pointer event then being a placeholder.
+    private static PointerEvent Parse(string line, string where, out WindowEvent? windowEvent, out FrameTime? frameTime)
     {
         windowEvent = null;
+        frameTime = null;
         try
         {
             using var document = JsonDocument.Parse(line);
@@ -120,6 +149,12 @@ public sealed class InputScript : IInputSource
             if (frame.ValueKind != JsonValueKind.Number || !frame.TryGetInt64(out var frameNumber) || frameNumber < 1)
             {
                 throw new InputFileException($"{where}: \"frame\" must be a whole number of at least 1");
+            }
+
+            if (root.TryGetProperty("seconds", out var seconds))
+            {
+                frameTime = new FrameTime(frameNumber, Seconds(seconds, where));
+                return default;
             }
 
             if (root.TryGetProperty("key", out var key))
@@ -182,6 +217,11 @@ public sealed class InputScript : IInputSource
 
     private static JsonElement Required(JsonElement root, string name, string where) =>
         root.TryGetProperty(name, out var value) ? value : throw new InputFileException($"{where}: the field \"{name}\" is missing");
+
+    private static double Seconds(JsonElement value, string where) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var seconds) && seconds is >= 0.0 and <= GameClock.MaxFrameSeconds
+            ? seconds
+            : throw new InputFileException($"{where}: \"seconds\" must be a number from 0 to {GameClock.MaxFrameSeconds.ToString(CultureInfo.InvariantCulture)}, how long the frame lasted");
 
     private static double Coordinate(JsonElement root, string name, string where)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Platform.Input;
@@ -28,6 +29,22 @@ internal static class WindowEventLine
         return action == WindowAction.Resize
             ? new WindowEvent(frameNumber, action, Side(root, "width", where), Side(root, "height", where))
             : new WindowEvent(frameNumber, action);
+    }
+
+    /// <summary>The line of the format for <paramref name="windowEvent"/>.</summary>
+    public static string Format(WindowEvent windowEvent)
+    {
+        var action = windowEvent.Action switch
+        {
+            WindowAction.Resize => "resize",
+            WindowAction.Minimise => "minimise",
+            WindowAction.Restore => "restore",
+            WindowAction.FocusLost => "focus-lost",
+            _ => "focus-back",
+        };
+        return windowEvent.Action == WindowAction.Resize
+            ? string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {windowEvent.Frame}, \"window\": \"resize\", \"width\": {windowEvent.Width}, \"height\": {windowEvent.Height}}}")
+            : string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {windowEvent.Frame}, \"window\": \"{action}\"}}");
     }
 
     private static int Side(JsonElement root, string name, string where) =>

@@ -19,6 +19,10 @@ public sealed class InputScriptTests
     [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 0}", "\"y\" is missing")]
     [InlineData("{\"frame\": 1, \"key\": \"escape\"}", "\"key\" must be \"back\"")]
     [InlineData("{\"key\": \"back\"}", "\"frame\" is missing")]
+    [InlineData("{\"frame\": 1, \"seconds\": -0.001}", "\"seconds\" must be a number from 0 to 0.1")]
+    [InlineData("{\"frame\": 1, \"seconds\": 0.25}", "\"seconds\" must be a number from 0 to 0.1")]
+    [InlineData("{\"frame\": 1, \"seconds\": \"0.01\"}", "\"seconds\" must be a number")]
+    [InlineData("{\"seconds\": 0.01}", "\"frame\" is missing")]
     public void ABadLineIsRefusedNamingTheFileTheLineAndTheRule(string badLine, string rule)
     {
         using var folder = new TempFolder();

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace App.Tests.Games;
+
+/// <summary>
+/// What `--record` writes replays, with `--input` and the same seed, as the same game: the same engine.log
+/// and analytics lines, times aside, over several levels; and recording the replay writes the same file.
+/// </summary>
+public sealed class RecordReplayTests : IDisposable
+{
+    private const long Seed = 6;
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>The game, the levels its bot plays, and the log line that marks the start of a level.</summary>
+    public static TheoryData<string, int, string> Games => new()
+    {
+        { "hockey", 3, "hockey: level " },
+        { "shape", 4, "shape: level " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void ABotsRecordingAndTheRecordingOfItsReplayPlayTheSameLevels(string game, int levels, string levelStart)
+    {
+        var recording = folder.File($"{game}-bot.jsonl");
+        var stats = folder.File($"{game}-stats.json");
+        var played = Run("bot", new AppOptions { Scene = game, Autoplay = true, Levels = levels, RecordFile = recording, StatsFile = stats });
+        var frames = FramesOf(stats);
+
+        var rerecording = folder.File($"{game}-replay.jsonl");
+        var replayed = Run("replay", new AppOptions { Scene = game, Frames = frames, InputFile = recording, RecordFile = rerecording });
+        var replayedAgain = Run("replay-of-replay", new AppOptions { Scene = game, Frames = frames, InputFile = rerecording });
+
+        Assert.True(played.Log.Count(line => line.StartsWith(levelStart, StringComparison.Ordinal)) >= levels, $"fewer than {levels} levels were played");
+        Assert.Equal(WithoutBot(played.Log), replayed.Log);
+        Assert.Equal(played.Analytics, replayed.Analytics);
+        Assert.Equal(replayed.Log, replayedAgain.Log);
+        Assert.Equal(replayed.Analytics, replayedAgain.Analytics);
+        Assert.Equal(File.ReadAllLines(recording), File.ReadAllLines(rerecording));
+    }
+
+    /// <summary>A window recording of a bot at another size than the default: the headless replay takes the window's size from the file.</summary>
+    [WindowTheory]
+    [InlineData("hockey")]
+    [InlineData("shape")]
+    public void AWindowRecordingReplaysHeadlessAsTheSameGame(string game)
+    {
+        const int Frames = 600;
+        var recording = folder.File($"{game}-window.jsonl");
+        var data = folder.File($"{game}-window-data");
+        var window = AppProcess.Run(["--scene", game, "--autoplay", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--width", "270", "--height", "480", "--data-dir", data, "--record", recording]);
+        Assert.True(window.ExitCode == 0, $"the window run exited {window.ExitCode}: {window.StandardError}");
+        var played = Files(data);
+
+        var rerecording = folder.File($"{game}-headless.jsonl");
+        var replayed = Run("headless", new AppOptions { Scene = game, Frames = Frames, InputFile = recording, RecordFile = rerecording });
+
+        Assert.Contains("{\"frame\": 1, \"window\": \"resize\", \"width\": 270, \"height\": 480}", File.ReadAllLines(recording));
+        var gameLines = WithoutBot(played.Log).Where(line => !line.StartsWith("ui: ", StringComparison.Ordinal) && !line.StartsWith("audio: ", StringComparison.Ordinal));
+        Assert.Equal(gameLines, replayed.Log);
+        Assert.Equal(played.Analytics, replayed.Analytics);
+        Assert.Equal(File.ReadAllLines(recording), File.ReadAllLines(rerecording));
+    }
+
+    private RunFiles Run(string name, AppOptions options)
+    {
+        var data = folder.File($"{options.Scene}-{name}");
+        Assert.Equal(0, AppRun.Run(options with { Headless = true, Seed = Seed, DataDirectory = data }));
+        return Files(data);
+    }
+
+    private static RunFiles Files(string data)
+    {
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        return new RunFiles(
+            File.ReadAllLines(Path.Combine(data, "engine.log")),
+            File.Exists(analytics) ? [.. File.ReadAllLines(analytics).Select(WithoutTime)] : []);
+    }
+
+    // The bot's own score lines are not the game's.
+    private static string[] WithoutBot(IEnumerable<string> log) => [.. log.Where(line => !line.StartsWith("autoplay: ", StringComparison.Ordinal))];
+
+    private static string WithoutTime(string line)
+    {
+        var entry = JsonNode.Parse(line)!.AsObject();
+        entry.Remove("at");
+        return entry.ToJsonString();
+    }
+
+    private static int FramesOf(string statsFile) => JsonNode.Parse(File.ReadAllText(statsFile))!["frames"]!.GetValue<int>();
+
+    private sealed record RunFiles(string[] Log, string[] Analytics);
+}
