@@ -75,7 +75,8 @@ public sealed class PostedCallbackTests
     [Fact]
     public void AnEngineWithoutASceneStillRunsThem()
     {
-        using var engine = new Engine(new EngineOptions(Seed: 1));
+        using var watched = new EngineFixture(new EngineOptions(Seed: 1));
+        var engine = watched.Engine;
         var ran = 0;
         engine.Post(() => ran++);
 
