@@ -58,6 +58,7 @@ public sealed class PostedCallbackTests
     public void AThrowingCallbackIsLoggedAndTheRestStillRun()
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var ran = new List<string>();
         world.Engine.Post(() => ran.Add("before"));
         world.Engine.Post(() => throw new InvalidOperationException("the service went away"));
