@@ -15,6 +15,7 @@ public sealed class FaultWatchTests
     [InlineData("throwing Routine step", "Exception in 'host' RoutineHost.Routine: InvalidOperationException: the puck went missing")]
     [InlineData("throwing posted callback", "Exception in a posted callback: InvalidOperationException: the service went away")]
     [InlineData("throwing destroyed hook", "Exception in 'leaver' HookProbe.Destroyed: InvalidOperationException: nothing to tidy")]
+    [InlineData("Routine started on an inactive object", "Routine not started: 'sleeper' is inactive or destroyed (RoutineHost)")]
     public void AFaultInGameCodeFailsTheTestOnDisposeQuotingTheLine(string fault, string quoted)
     {
         var world = new TestWorld();
@@ -31,6 +32,7 @@ public sealed class FaultWatchTests
     [InlineData("throwing Routine step")]
     [InlineData("throwing posted callback")]
     [InlineData("throwing destroyed hook")]
+    [InlineData("Routine started on an inactive object")]
     public void ATestThatExpectsFaultsPassesWithThem(string fault)
     {
         var world = new TestWorld();
@@ -67,7 +69,7 @@ public sealed class FaultWatchTests
     {
         var world = new TestWorld();
         world.Engine.Log.Write("Exceptional save by the keeper");
-        world.Engine.Log.Write("Routine not started: 'puck' is inactive or destroyed (RoutineHost)");
+        world.Engine.Log.Write("Routine ended: the puck is in");
         world.RunFrames(2);
 
         world.Dispose();
@@ -117,6 +119,11 @@ public sealed class FaultWatchTests
                     }
                 });
                 world.RunFrames(1);
+                break;
+            case "Routine started on an inactive object":
+                var sleeper = world.Spawn<RoutineHost>("sleeper");
+                sleeper.SceneObject.SetActive(false);
+                sleeper.Run(LosesThePuck());
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(fault), fault, "no such fault");
