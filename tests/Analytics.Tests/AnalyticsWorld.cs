@@ -1,6 +1,5 @@
 using System.Text;
 using Platform;
-using Platform.Diagnostics;
 using Platform.Scenes;
 using Platform.Services;
 
@@ -8,31 +7,28 @@ namespace Analytics.Tests;
 
 /// <summary>
 /// A headless engine with one empty scene and a captured log. Without a data directory the service
-/// records stay in memory; with one, a fresh temp folder is used and deleted at the end.
+/// records stay in memory; with one, a fresh temp folder is used and deleted at the end. A fault logged by
+/// game code fails the test when the world is disposed, unless the test calls <see cref="EngineFixture.ExpectFaults"/>.
 /// </summary>
-internal sealed class AnalyticsWorld : IDisposable
+internal sealed class AnalyticsWorld : EngineFixture
 {
     public static readonly DateTime FixedNow = new(2026, 12, 23, 10, 11, 12, 345, DateTimeKind.Utc);
 
     public AnalyticsWorld(bool withDataDirectory = false)
+        : this(withDataDirectory ? Path.Combine(Path.GetTempPath(), "pp-analytics-tests-" + Guid.NewGuid().ToString("N")) : null)
     {
-        if (withDataDirectory)
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "pp-analytics-tests-" + Guid.NewGuid().ToString("N"));
-        }
+    }
 
-        Engine = new Engine(new EngineOptions(Seed: 1, DataDirectory: DataDirectory));
-        Engine.Log.AddSink(LogLines);
+    private AnalyticsWorld(string? dataDirectory)
+        : base(new EngineOptions(Seed: 1, DataDirectory: dataDirectory))
+    {
+        DataDirectory = dataDirectory;
         AppEvents.UtcNow = () => FixedNow;
         Attribution.UtcNow = () => FixedNow;
         Engine.LoadScene("analytics", _ => { });
     }
 
-    public Engine Engine { get; }
-
     public string? DataDirectory { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public LocalGameAnalytics Analytics => (LocalGameAnalytics)Engine.Services.GameAnalytics;
 
@@ -53,8 +49,6 @@ internal sealed class AnalyticsWorld : IDisposable
         return component;
     }
 
-    public void RunFrames(int count) => Engine.RunHeadlessFrames(count);
-
     /// <summary>The text of a file in the data directory, read the way another process would while the game still has it open; empty when it does not exist.</summary>
     public string ReadFile(string name)
     {
@@ -72,9 +66,8 @@ internal sealed class AnalyticsWorld : IDisposable
     /// <summary>The lines of a JSON-lines file in the data directory.</summary>
     public string[] ReadLines(string name) => ReadFile(name).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    public void Dispose()
+    protected override void AfterEngineDisposed()
     {
-        Engine.Dispose();
         if (DataDirectory is not null && Directory.Exists(DataDirectory))
         {
             Directory.Delete(DataDirectory, recursive: true);

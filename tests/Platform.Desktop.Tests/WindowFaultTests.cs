@@ -30,8 +30,9 @@ public sealed class WindowFaultTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
         var seen = new List<FrameSeen>();
         var log = new Diagnostics.MemoryLogSink();
-        using (var engine = new Engine(new EngineOptions(Seed: 1)))
+        using (var watched = new EngineFixture(new EngineOptions(Seed: 1)))
         {
+            var engine = watched.Engine;
             engine.Log.AddSink(log);
             using var window = DesktopWindow.TryOpen(new WindowSettings(540, 960, Frames: 120, ScreenshotFile: shot), out var error)
                 ?? throw new InvalidOperationException($"the window did not open: {error}");

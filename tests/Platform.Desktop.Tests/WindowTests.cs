@@ -26,8 +26,9 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "shot.png");
         Vector3 markerOnScreen;
-        using (var engine = new Engine(new EngineOptions(Seed: 1)))
+        using (var watched = new EngineFixture(new EngineOptions(Seed: 1)))
         {
+            var engine = watched.Engine;
             using var window = DesktopWindow.TryOpen(new WindowSettings(Width, Height, Frames: 30, ScreenshotFile: shot), out var error)
                 ?? throw new InvalidOperationException($"the window did not open: {error}");
             engine.AddInputSource(window.Input);
@@ -67,8 +68,9 @@ public sealed class WindowTests : IDisposable
         ]);
         var recording = Path.Combine(folder, "recorded.jsonl");
         var clicks = 0;
-        using (var engine = new Engine(new EngineOptions(Seed: 1)))
+        using (var watched = new EngineFixture(new EngineOptions(Seed: 1)))
         {
+            var engine = watched.Engine;
             engine.Recorder = new InputRecorder(recording);
             using var window = DesktopWindow.TryOpen(new WindowSettings(Width, Height, Frames: 12), out var error)
                 ?? throw new InvalidOperationException($"the window did not open: {error}");

@@ -58,6 +58,7 @@ public sealed class PostedCallbackTests
     public void AThrowingCallbackIsLoggedAndTheRestStillRun()
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var ran = new List<string>();
         world.Engine.Post(() => ran.Add("before"));
         world.Engine.Post(() => throw new InvalidOperationException("the service went away"));
@@ -75,7 +76,8 @@ public sealed class PostedCallbackTests
     [Fact]
     public void AnEngineWithoutASceneStillRunsThem()
     {
-        using var engine = new Engine(new EngineOptions(Seed: 1));
+        using var watched = new EngineFixture(new EngineOptions(Seed: 1));
+        var engine = watched.Engine;
         var ran = 0;
         engine.Post(() => ran++);
 

@@ -45,7 +45,7 @@ public sealed class SceneChangeTests
     [InlineData("the engine is disposed", null)]
     public void ADestroyedHookThatAsksForASceneWhileTheSceneUnloadsBetweenFramesRunsOnce(string unload, string? finalScene)
     {
-        var world = new TestWorld();
+        using var world = new TestWorld();
         var journal = new Journal();
         var asked = false;
         world.Spawn<HookProbe>("session", p =>
@@ -80,7 +80,6 @@ public sealed class SceneChangeTests
         Assert.Null(escaped);
         Assert.Equal(["session:Hidden", "session:Destroyed"], journal.Entries);
         Assert.Equal(finalScene, world.Engine.Scene?.Name);
-        world.Engine.Dispose();
     }
 
     [Fact]

@@ -10,7 +10,8 @@ public sealed class SceneCensusTests
     [Fact]
     public void WhatLeavesByItselfIsNotCountedWithEverythingUnderIt()
     {
-        using var engine = new Engine(new EngineOptions(Seed: 1));
+        using var watched = new EngineFixture(new EngineOptions(Seed: 1));
+        var engine = watched.Engine;
         SceneObject map = null!;
         engine.LoadScene("census", scene =>
         {

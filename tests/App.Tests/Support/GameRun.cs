@@ -1,42 +1,35 @@
 using System.Numerics;
 using Platform;
-using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Scenes;
 using Platform.UI;
 
 namespace App.Tests.Support;
 
-/// <summary>A headless engine with the app's scenes and content, driven frame by frame from a queue of input steps.</summary>
-internal sealed class GameRun : IDisposable, IInputSource
+/// <summary>
+/// A headless engine with the app's scenes and content, driven frame by frame from a queue of input steps. A
+/// fault logged by game code fails the test when the run is disposed, unless the test calls <see cref="EngineFixture.ExpectFaults"/>.
+/// </summary>
+internal sealed class GameRun : EngineFixture, IInputSource
 {
     private readonly Queue<Action<InputState>> steps = new();
 
     public GameRun(string scene, long seed = 1, string? dataDirectory = null)
+        : base(new EngineOptions(Seed: seed, DataDirectory: dataDirectory))
     {
-        Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
-        Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(this);
         Settings = new App.Settings.AppSettings(Engine);
         Catalog = new SceneCatalog(GameContent.Load(GameContent.DefaultDirectory), Settings);
         Engine.LoadScene(scene, Catalog.Populate);
     }
 
-    public Engine Engine { get; }
-
     public SceneCatalog Catalog { get; }
 
     public App.Settings.AppSettings Settings { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
-
     public Scene Scene => Engine.Scene!;
 
-    public IEnumerable<string> Errors => LogLines.Lines.Where(l => l.StartsWith("Exception", StringComparison.Ordinal));
-
     public void Then(Action<InputState> step) => steps.Enqueue(step);
-
-    public void RunFrames(int count) => Engine.RunHeadlessFrames(count);
 
     public void RunUntil(Func<bool> condition, int maxFrames = 6000)
     {
@@ -71,6 +64,4 @@ internal sealed class GameRun : IDisposable, IInputSource
             steps.Dequeue()(input);
         }
     }
-
-    public void Dispose() => Engine.Dispose();
 }

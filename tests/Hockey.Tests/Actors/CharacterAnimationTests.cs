@@ -88,17 +88,15 @@ public sealed class CharacterAnimationTests
     /// <summary>A goalkeeper figure with an animator, a rig and a held object with three places, outside any level.</summary>
     private sealed class TestFigure : IDisposable
     {
-        private readonly Platform.Diagnostics.MemoryLogSink log = new();
+        private readonly EngineFixture fixture = new();
 
         public TestFigure(int startFrames = 1)
         {
-            Engine = new Platform.Engine(new Platform.EngineOptions(Seed: 1));
-            Engine.Log.AddSink(log);
             Engine.LoadScene("figure", Build);
             Engine.RunHeadlessFrames(startFrames);
         }
 
-        public Platform.Engine Engine { get; }
+        public Platform.Engine Engine => fixture.Engine;
 
         public AIGoalKeeperController Figure { get; private set; } = null!;
 
@@ -110,9 +108,9 @@ public sealed class CharacterAnimationTests
 
         public RigController Rig { get; private set; } = null!;
 
-        public IReadOnlyList<string> LogLines => log.Lines;
+        public IReadOnlyList<string> LogLines => fixture.LogLines.Lines;
 
-        public void Dispose() => Engine.Dispose();
+        public void Dispose() => fixture.Dispose();
 
         private void Build(Scene scene)
         {

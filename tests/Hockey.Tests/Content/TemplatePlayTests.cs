@@ -152,7 +152,7 @@ public sealed class TemplatePlayTests
     }
 
     /// <summary>One figure alone in a headless scene, its holder switched off so only the animator runs.</summary>
-    private sealed class FigureScene : IDisposable
+    private sealed class FigureScene : EngineFixture
     {
         public FigureScene(SceneObject template)
         {
@@ -162,18 +162,13 @@ public sealed class TemplatePlayTests
                 attack.Enabled = false;
             }
 
-            Engine = new Platform.Engine(new Platform.EngineOptions(Seed: 1));
             Engine.LoadScene("figure", scene => Model = scene.Spawn(template).GetComponent<CharacterHolderController>()!.character!);
         }
-
-        public Platform.Engine Engine { get; }
 
         public SceneObject Model { get; private set; } = null!;
 
         public Animator Animator => Model.GetComponent<Animator>()!;
 
         public Quaternion Pose(string part) => Model.Transform.Find(part)!.LocalRotation;
-
-        public void Dispose() => Engine.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using Platform;
 using Platform.Audio;
-using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -12,9 +11,10 @@ namespace Hockey.Tests.Support;
 /// <summary>
 /// A headless hockey scene as the game lays it out: hub, analytics, camera, panels and the level
 /// manager with five levels on the given map, with small stand-in templates; or, through
-/// <see cref="Staged"/>, the scene exactly as the app builds it. Frames last exactly 1/60 s.
+/// <see cref="Staged"/>, the scene exactly as the app builds it. Frames last exactly 1/60 s. A fault logged
+/// by game code fails the test when the world is disposed, unless the test calls <see cref="EngineFixture.ExpectFaults"/>.
 /// </summary>
-internal sealed class HockeyWorld : IDisposable
+internal sealed class HockeyWorld : EngineFixture
 {
     public HockeyWorld(HockeyMap? map = null, long seed = 1, string? dataDirectory = null, Action<LevelManager>? author = null, Action<KeyValueSeed>? stored = null)
         : this(FiveLevelsOn((map ?? HockeyMap.Standard()).Build()), seed, dataDirectory, author, stored)
@@ -28,9 +28,8 @@ internal sealed class HockeyWorld : IDisposable
     }
 
     private HockeyWorld(Action<Scene> populate, long seed, string? dataDirectory, Action<KeyValueSeed>? stored)
+        : base(new EngineOptions(Seed: seed, DataDirectory: dataDirectory))
     {
-        Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
-        Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(Pointer);
         stored?.Invoke(new KeyValueSeed(Engine));
         Engine.LoadScene("hockey", populate);
@@ -44,11 +43,7 @@ internal sealed class HockeyWorld : IDisposable
         return new HockeyWorld(scene => Hockey.Stage.HockeyScene.Populate(scene, levels), seed: 1, dataDirectory: null, stored);
     }
 
-    public Engine Engine { get; }
-
     public Scene Scene { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public PointerScript Pointer { get; } = new();
 
@@ -67,10 +62,6 @@ internal sealed class HockeyWorld : IDisposable
     public PlayerHolderController? Skater => Manager.player?.GetComponent<PlayerHolderController>();
 
     public IReadOnlyList<ProgressionEvent> Progression => ((LocalGameAnalytics)Engine.Services.GameAnalytics).RecentEvents;
-
-    public long Frame => Engine.Clock.FrameCount;
-
-    public void RunFrames(int count) => Engine.RunHeadlessFrames(count);
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds * 60f));
 
@@ -118,11 +109,6 @@ internal sealed class HockeyWorld : IDisposable
         Pointer.Touch(TouchPhase.Ended, centre);
         RunFrames(1);
     }
-
-    /// <summary>Lines the game wrote to the log that report a failed step.</summary>
-    public IEnumerable<string> Errors => LogLines.Lines.Where(l => l.StartsWith("Exception", StringComparison.Ordinal));
-
-    public void Dispose() => Engine.Dispose();
 
     private static List<LevelProperty> FiveLevelsOn(SceneObject mapTemplate)
     {

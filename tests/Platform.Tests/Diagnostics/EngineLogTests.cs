@@ -8,6 +8,7 @@ public sealed class EngineLogTests
     public void AThrowingHookLogsOneLineAndTheFrameGoesOn()
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var journal = new Journal();
         world.Spawn<HookProbe>("Goalkeeper", p => p.OnHook = (probe, hook) =>
         {

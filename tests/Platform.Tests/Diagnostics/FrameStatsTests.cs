@@ -10,7 +10,8 @@ public sealed class FrameStatsTests
     [Fact]
     public void FramesThatCloneObjectsAreCountedApartFromSteadyFrames()
     {
-        using var engine = new Engine(new EngineOptions(Seed: 1, RecordFrameStats: true));
+        using var watched = new EngineFixture(new EngineOptions(Seed: 1, RecordFrameStats: true));
+        var engine = watched.Engine;
         var template = new SceneObject("Piece");
         var spawnFrames = new HashSet<long> { 3, 7 };
         engine.LoadScene("spawner", scene => scene.CreateObject("Spawner").AddComponent<Spawner>().Setup(template, spawnFrames));
@@ -35,7 +36,8 @@ public sealed class FrameStatsTests
     [Fact]
     public void LogicAndPhysicsIsThePerFrameSumOfTheGamesPhasesNotOfTheirPercentiles()
     {
-        using var engine = new Engine(new EngineOptions(Seed: 1, RecordFrameStats: true));
+        using var watched = new EngineFixture(new EngineOptions(Seed: 1, RecordFrameStats: true));
+        var engine = watched.Engine;
         engine.LoadScene("empty", _ => { });
         engine.RunHeadlessFrames(50);
         var stats = engine.Stats!;

@@ -126,6 +126,7 @@ public sealed class TriggerTests
     public void AReactionThatThrowsIsLoggedAndTheOtherSideStillHearsIt()
     {
         using var physics = new PhysicsScene();
+        physics.World.ExpectFaults();
         var mover = physics.Box("mover", Vector3.Zero, motion: Motion.Kinematic);
         var area = physics.Box("area", Vector3.Zero, trigger: true);
         area.GetComponent<ReactionRecorder>()!.OnReaction = _ => throw new InvalidOperationException("boom");

@@ -52,6 +52,7 @@ public sealed class RoutineOwnershipTests
     public void StartingARoutineOnAnInactiveObjectRunsNothingAndSaysSo()
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var host = world.Spawn<RoutineHost>("sleeper");
         host.SceneObject.SetActive(false);
         var ran = false;

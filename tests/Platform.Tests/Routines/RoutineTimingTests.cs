@@ -145,6 +145,7 @@ public sealed class RoutineTimingTests
     public void AFailingStepEndsItsRoutineWithOneLogLineAndOthersGoOn()
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var host = world.Spawn<RoutineHost>("thrower");
         world.RunFrames(1);
         var counts = new int[1];
@@ -173,6 +174,7 @@ public sealed class RoutineTimingTests
     public void YieldingAnythingButAWaitEndsTheRoutineAtOnceWithALogLine(object? yielded, string named)
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var host = world.Spawn<RoutineHost>("host");
         world.RunFrames(1);
         var reachedAfter = false;

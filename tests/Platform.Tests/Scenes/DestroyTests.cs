@@ -133,6 +133,7 @@ public sealed class DestroyTests
     public void UsingAnObjectThatHasLeftStopsTheStepWithALineNamingIt()
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var puck = world.Scene.CreateObject("puck");
         world.Spawn<HookProbe>("skater", p => p.OnHook = (_, hook) =>
         {

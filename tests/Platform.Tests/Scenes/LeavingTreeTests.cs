@@ -78,6 +78,7 @@ public sealed class LeavingTreeTests
     public void NothingOfALeavingObjectRunsAfterItHasLeft(string scenario)
     {
         using var world = new TestWorld();
+        world.ExpectFaults();
         var steps = new List<long>();
         var leaveHooks = new List<string>();
         var leaving = false;

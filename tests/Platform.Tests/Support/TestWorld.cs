@@ -1,26 +1,21 @@
-using Platform.Diagnostics;
 using Platform.Scenes;
 
 namespace Platform.Tests.Support;
 
-/// <summary>A headless engine with one empty scene and a captured log: the fixture most tests start from.</summary>
-internal sealed class TestWorld : IDisposable
+/// <summary>
+/// A headless engine with one empty scene and a captured log: the fixture most tests start from. A fault
+/// logged by game code fails the test when the world is disposed, unless the test calls <see cref="EngineFixture.ExpectFaults"/>.
+/// </summary>
+internal sealed class TestWorld : EngineFixture
 {
     public TestWorld(long seed = 1)
+        : base(new EngineOptions(Seed: seed))
     {
-        Engine = new Engine(new EngineOptions(Seed: seed));
-        Engine.Log.AddSink(LogLines);
         Engine.LoadScene("test", _ => { });
         Scene = Engine.Scene!;
     }
 
-    public Engine Engine { get; }
-
     public Scene Scene { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
-
-    public long Frame => Engine.Clock.FrameCount;
 
     /// <summary>Builds a template root with one component, lets <paramref name="setUp"/> author it, and spawns it.</summary>
     public T Spawn<T>(string name = "object", Action<T>? setUp = null)
@@ -33,8 +28,6 @@ internal sealed class TestWorld : IDisposable
         return component;
     }
 
-    public void RunFrames(int count) => Engine.RunHeadlessFrames(count);
-
     /// <summary>Runs frames until the frame counter reads <paramref name="frame"/>.</summary>
     public void RunUntilFrame(long frame)
     {
@@ -43,6 +36,4 @@ internal sealed class TestWorld : IDisposable
             Engine.RunFrame(GameClock.HeadlessFrameSeconds);
         }
     }
-
-    public void Dispose() => Engine.Dispose();
 }

@@ -82,6 +82,7 @@ public sealed class PointerEventTests
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillHear()
     {
         using var ui = new UiWorld();
+        ui.World.ExpectFaults();
         var journal = new Journal();
         BuildGrid(ui, journal);
         var a = ui.Scene.FindByName("A")!;
@@ -204,6 +205,7 @@ public sealed class PointerEventTests
     public void ClickListenersRunInOrderAndOneThatThrowsIsLoggedWithoutStoppingTheRest()
     {
         using var ui = new UiWorld();
+        ui.World.ExpectFaults();
         var button = MakeButton(ui.Canvas(), "play", Vector2.Zero);
         var heard = new List<string>();
         Action removed = () => heard.Add("removed");

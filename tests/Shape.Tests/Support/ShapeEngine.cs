@@ -1,19 +1,18 @@
 using Platform;
-using Platform.Diagnostics;
 using Platform.Scenes;
 
 namespace Shape.Tests.Support;
 
 /// <summary>
 /// A headless engine with one shape scene: the layers named, a log kept in memory and a scripted
-/// pointer. The populate action builds the scene's objects; frames last exactly 1/60 s.
+/// pointer. The populate action builds the scene's objects; frames last exactly 1/60 s. A fault logged by
+/// game code fails the test when the engine is disposed, unless the test calls <see cref="EngineFixture.ExpectFaults"/>.
 /// </summary>
-internal sealed class ShapeEngine : IDisposable
+internal sealed class ShapeEngine : EngineFixture
 {
     public ShapeEngine(Action<Scene> populate, long seed = 1)
+        : base(new EngineOptions(Seed: seed))
     {
-        Engine = new Engine(new EngineOptions(Seed: seed));
-        Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(Pointer);
         Engine.LoadScene("shape", scene =>
         {
@@ -23,17 +22,11 @@ internal sealed class ShapeEngine : IDisposable
         Scene = Engine.Scene!;
     }
 
-    public Engine Engine { get; }
-
     public Scene Scene { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public PointerScript Pointer { get; } = new();
 
     public float GameTime => Engine.Clock.GameTime;
-
-    public void RunFrames(int count) => Engine.RunHeadlessFrames(count);
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds * 60f));
 
@@ -52,9 +45,4 @@ internal sealed class ShapeEngine : IDisposable
 
         throw new Xunit.Sdk.XunitException($"the condition did not hold within {maxFrames} frames");
     }
-
-    /// <summary>Lines the game wrote to the log that report a failed step.</summary>
-    public IEnumerable<string> Errors => LogLines.Lines.Where(l => l.StartsWith("Exception", StringComparison.Ordinal));
-
-    public void Dispose() => Engine.Dispose();
 }

@@ -36,6 +36,9 @@ internal sealed class ShapeWorld : IDisposable
 
     public IEnumerable<string> Errors => engine.Errors;
 
+    /// <summary>Says the test provokes faults on purpose, so logged faults do not fail it.</summary>
+    public void ExpectFaults() => engine.ExpectFaults();
+
     public LevelManager Manager => LevelManager.Instance!;
 
     public EventManager Hub => EventManager.Instance!;
