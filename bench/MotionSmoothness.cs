@@ -14,7 +14,7 @@ namespace Platform.Benchmarks;
 /// </summary>
 public static class MotionSmoothness
 {
-    private const double SettleSeconds = 0.5;
+    private const double SettleSeconds = 1.0;
     private const double MeasuredSeconds = 2.0;
 
     /// <summary>Prints one table row per frame rate and interpolation setting; returns the process exit code.</summary>
@@ -92,6 +92,6 @@ public static class MotionSmoothness
         private readonly float max = moves.Max();
         private readonly double variation = Math.Sqrt(moves.Average(m => (m - moves.Average()) * (m - moves.Average()))) / moves.Average();
 
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{min:0.0000} / {mean:0.0000} / {max:0.0000} | {variation:P1}");
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{min:0.0000} / {mean:0.0000} / {max:0.0000} | {variation:P2}");
     }
 }
