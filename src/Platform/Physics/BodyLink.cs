@@ -56,6 +56,9 @@ internal sealed class BodyLink
     /// <summary>The transform holds a pose between the last two steps rather than the body's own.</summary>
     public bool ShowsInterpolatedPose { get; set; }
 
+    /// <summary>The part of a step between the two remembered poses that the transform shows, while it shows one.</summary>
+    public float ShownFraction { get; set; }
+
     /// <summary>Built ahead, at the end of the frame that brought it in: the next sync places it where its transform is then, as if it were built there.</summary>
     public bool AwaitsFirstSync { get; set; }
 

@@ -5,7 +5,7 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Before a frame's first step: interpolated bodies put their transforms back at the body's own pose,
+    /// Before each step's hooks: interpolated bodies put their transforms back at the body's own pose,
     /// so physics-step hooks and the step read where physics has them. A transform the game moved keeps
     /// the game's pose; the step's sync takes the body there.
     /// </summary>
@@ -46,13 +46,24 @@ public sealed partial class PhysicsWorld
                 PlaceBody(link);
             }
 
+            if (link.StepStartPosition == link.StepEndPosition && link.StepStartRotation == link.StepEndRotation)
+            {
+                // At rest over the last step (asleep, just placed): the body's own pose is the one to show.
+                ShowPhysicsPose(link);
+                continue;
+            }
+
+            // Paused, the part of a step stays the same and so does the pose already shown.
+            if (link.ShowsInterpolatedPose && link.ShownFraction == fraction)
+            {
+                continue;
+            }
+
             var position = Vector3.Lerp(link.StepStartPosition, link.StepEndPosition, fraction);
             var rotation = Quaternion.Slerp(link.StepStartRotation, link.StepEndRotation, fraction);
-            if (position != transform.Position || rotation != transform.Rotation)
-            {
-                ShowPose(link, position, rotation);
-                link.ShowsInterpolatedPose = true;
-            }
+            ShowPose(link, position, rotation);
+            link.ShowsInterpolatedPose = true;
+            link.ShownFraction = fraction;
         }
     }
 

@@ -140,11 +140,29 @@ public sealed class InterpolationTests
         var (mover, _) = Mover(physics, interpolate: true);
         RunFrames(physics, 144, 20);
         var drawn = mover.Transform.Position;
+        var version = mover.Transform.PoseVersion;
 
         physics.World.Engine.SetAppPaused(true);
         RunFrames(physics, 144, 10);
 
         Assert.Equal(drawn, mover.Transform.Position);
+        Assert.Equal(version, mover.Transform.PoseVersion);
+    }
+
+    [Fact]
+    public void ABodyAtRestIsNotRedrawnFrameAfterFrame()
+    {
+        using var physics = new PhysicsScene();
+        var (mover, body) = Mover(physics, interpolate: true);
+        RunFrames(physics, 144, 20);
+        body.Sleep();
+        RunFrames(physics, 144, 10);
+        var version = mover.Transform.PoseVersion;
+
+        RunFrames(physics, 144, 30);
+
+        Assert.Equal(version, mover.Transform.PoseVersion);
+        Assert.Equal(body.Position, mover.Transform.Position);
     }
 
     [Fact]
