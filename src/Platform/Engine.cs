@@ -17,6 +17,7 @@ namespace Platform;
 /// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
 /// <item>Posted callbacks: what <see cref="Post"/> received since the previous frame's callbacks ran, in posting order.</item>
 /// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
+/// <item>Interpolated bodies show their pose between the last two steps, by the part of a step left in the accumulator.</item>
 /// <item>Start: components that have not run their before-first-frame step run it, in creation order.</item>
 /// <item>Update: the scene's UI lays out its canvases and sends the pointer's events, then every per-frame step.</item>
 /// <item>Routines waiting one frame, or for seconds that have now passed, resume.</item>
@@ -267,6 +268,9 @@ public sealed partial class Engine : IDisposable
                 scene.RunPhysicsStep(stepsLeftInFrame: left);
             }
 
+            // What is left in the accumulator is the part of a step that has passed since the last one,
+            // also in frames without a step; paused, it stays put and so do the interpolated bodies.
+            scene.Physics.ShowInterpolatedPoses((float)(physicsAccumulator / GameClock.PhysicsStep));
             mark = Measure(FramePhase.Physics, mark);
             scene.RunStarts();
 

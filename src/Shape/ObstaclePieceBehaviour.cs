@@ -22,6 +22,7 @@ public sealed class ObstaclePieceBehaviour : Component
         SceneObject.Layer = ignore;
         var body = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
         body.Drag = HalfDrag;
+        body.Interpolate = true;
         var forward = cell.Forward;
         var twin = Scene.Clone(SceneObject, cell.Position + (forward * TwinAhead), Quaternion.Identity);
         body.AddForce(forward * CellPush, ForceMode.Impulse);

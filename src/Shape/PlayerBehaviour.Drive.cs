@@ -20,13 +20,15 @@ public sealed partial class PlayerBehaviour
     /// <summary>The wall watch: an unfilled wall whose origin is closer than 2 units fails the level; the body coasts on.</summary>
     public void CheckRemainingPieceNumber()
     {
-        var origin = Transform.Position + new Vector3(0f, WallWatchRaise, 0f);
+        // Measured from where physics has the body: the drawn body trails it by up to one step.
+        var position = _myRigid!.Position;
+        var origin = position + new Vector3(0f, WallWatchRaise, 0f);
         if (!Scene.Physics.Raycast(origin, Transform.Forward, out DistanceHit, WallWatchRange, ShapeLayers.UnfilledWallMask))
         {
             return;
         }
 
-        if (Vector3.Distance(DistanceHit.Transform.Position, Transform.Position) < FailDistance)
+        if (Vector3.Distance(DistanceHit.Transform.Position, position) < FailDistance)
         {
             armed = false;
             LevelManager.Instance!.ShowFail();

@@ -21,6 +21,7 @@ public static partial class ActorTemplates
         body.Mass = 1.5f;
         body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
+        body.Interpolate = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.2f;
         capsule.Height = 1.1f;

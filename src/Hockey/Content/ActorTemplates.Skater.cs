@@ -56,6 +56,8 @@ public static partial class ActorTemplates
         body.Mass = mass;
         body.Drag = 1f;
         body.AngularDrag = 1f;
+        // Only a knocked-down figure is simulated; the camera follows the skater's.
+        body.Interpolate = true;
         var box = model.AddComponent<BoxCollider>();
         box.IsTrigger = trigger;
         box.Size = new Vector3(0.7f, 1.8f, 0.5f);

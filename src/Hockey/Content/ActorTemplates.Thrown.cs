@@ -27,6 +27,8 @@ public static partial class ActorTemplates
         body.UseGravity = false;
         body.FreezeRotation = true;
         body.Drag = 0.3f;
+        // A shot puck crosses the screen fast and the camera may chase it.
+        body.Interpolate = true;
         var cylinder = root.AddComponent<CylinderCollider>();
         cylinder.Radius = PuckRadius;
         cylinder.Height = PuckThickness;
@@ -97,6 +99,7 @@ public static partial class ActorTemplates
         body.FreezeRotation = true;
         // Enough drag that a miss slows to rest (and removes itself) within a few seconds, not so much that a throw falls short of the skater.
         body.Drag = 0.4f;
+        body.Interpolate = true;
         return root;
     }
 }

@@ -43,6 +43,22 @@ internal sealed class BodyLink
 
     public bool WasActive { get; set; }
 
+    /// <summary>The body's pose when the last step began, where an interpolated body is drawn from.</summary>
+    public Vector3 StepStartPosition { get; set; }
+
+    public Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The body's pose when the last step ended, where an interpolated body is drawn towards.</summary>
+    public Vector3 StepEndPosition { get; set; }
+
+    public Quaternion StepEndRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The transform holds a pose between the last two steps rather than the body's own.</summary>
+    public bool ShowsInterpolatedPose { get; set; }
+
+    /// <summary>The part of a step between the two remembered poses that the transform shows, while it shows one.</summary>
+    public float ShownFraction { get; set; }
+
     /// <summary>Built ahead, at the end of the frame that brought it in: the next sync places it where its transform is then, as if it were built there.</summary>
     public bool AwaitsFirstSync { get; set; }
 

@@ -124,6 +124,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // A body switched to kinematic stays where physics had it, not where it was last drawn.
+        ShowPhysicsPose(link);
         link.Body.MotionType = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplyFreezeRotation(owner);
         link.Body.Velocity = JVector.Zero;

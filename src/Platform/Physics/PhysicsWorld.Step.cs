@@ -19,8 +19,10 @@ public sealed partial class PhysicsWorld
 
         SyncFromScene(seconds, Math.Max(1, stepsLeftInFrame));
         IntegrateMotion(seconds);
+        RememberStepStarts();
         world!.Step(seconds, multiThread: false);
         WriteBack();
+        RememberStepEnds();
         SettleEndedContacts();
         FindTriggerOverlaps();
         DeliverReactions();
@@ -181,11 +183,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var transform = link.Transform;
-            transform.SetPose(link.Body.Position.ToNumerics(), link.Body.Orientation.ToNumerics());
-            // Reading the pose settles the transform, so the next move by the game shows as a new version.
-            _ = transform.LocalToWorld;
-            link.SyncedVersion = transform.PoseVersion;
+            ShowPose(link, link.Body.Position.ToNumerics(), link.Body.Orientation.ToNumerics());
 
             if (!link.Body.IsActive)
             {

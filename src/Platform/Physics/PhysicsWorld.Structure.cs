@@ -251,5 +251,6 @@ public sealed partial class PhysicsWorld
         link.Body.Position = transform.Position.ToJitter();
         link.Body.Orientation = transform.Rotation.ToJitter();
         link.SyncedVersion = transform.PoseVersion;
+        RememberPlacedPose(link);
     }
 }

@@ -146,7 +146,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
         if (body.Link is { } link)
         {
-            // Keep the motion so a body shown again carries on as it was.
+            // Keep the motion and the pose physics had, so a body shown again carries on as it was.
+            ShowPhysicsPose(link);
             body.Motion.Velocity = VelocityOf(body);
             body.Motion.AngularVelocity = AngularVelocityOf(body);
             // Each detach takes its collider off the body's list; the count bounds the walk all the same.

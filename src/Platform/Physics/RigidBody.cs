@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     private bool useGravity = true;
     private bool isKinematic;
     private bool freezeRotation;
+    private bool interpolate;
     private CollisionDetectionMode collisionDetection = CollisionDetectionMode.Discrete;
 
     [RuntimeState]
@@ -102,6 +103,35 @@ public sealed class RigidBody : Component
             World?.ApplyFreezeRotation(this);
         }
     }
+
+    /// <summary>
+    /// A simulated body whose transform shows its pose between the last two physics steps, by the part of
+    /// a step that has passed since the last one, so it moves evenly at any frame rate instead of standing
+    /// still in frames without a step. It is drawn up to one step behind where physics has it
+    /// (<see cref="Position"/>); contacts, triggers, rays and physics-step hooks see the physics pose.
+    /// A transform the game moves takes the body there at once. Kinematic bodies ignore it.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set
+        {
+            if (interpolate != value)
+            {
+                interpolate = value;
+                World?.ApplyInterpolation(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where physics has the body: the pose of the last step, or the transform's if the game moved it since.
+    /// For an interpolated body this is ahead of its transform by up to one step; compare against this where a rule needs the exact place.
+    /// </summary>
+    public Vector3 Position => World?.PositionOf(this) ?? Transform.Position;
+
+    /// <summary>How physics has the body turned, read like <see cref="Position"/>.</summary>
+    public Quaternion Rotation => World?.RotationOf(this) ?? Transform.Rotation;
 
     /// <summary>The velocity in world units per second; a kinematic body reports how its transform moved over the last step.</summary>
     public Vector3 Velocity

@@ -12,6 +12,8 @@ public sealed partial class Scene
         clock.InPhysicsStep = true;
         try
         {
+            // The hooks and the step read where physics has the bodies, not where they were last drawn.
+            Physics.ShowPhysicsPoses();
             var count = physicsHooks.Count;
             for (var i = 0; i < count; i++)
             {

@@ -35,6 +35,8 @@ public static partial class ShapeTemplates
         rigid.Drag = BodyDrag;
         rigid.UseGravity = false;
         rigid.FreezeRotation = true;
+        // The camera rides on the body, so the whole road is drawn from the body's pose each frame.
+        rigid.Interpolate = true;
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(BodyBoxWidth, 1f, BodyBoxWidth);
         box.Center = new Vector3(0f, 0.5f, 0f);

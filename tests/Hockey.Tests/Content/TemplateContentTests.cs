@@ -46,6 +46,19 @@ public sealed class TemplateContentTests
         }
     }
 
+    public static TheoryData<string> ThingsThatFly => ["skater", "shooter", "puck", "giant puck", "giant ball", "bowling pin"];
+
+    // Their bodies move between physics steps on screen (a figure once knocked down), so each is drawn interpolated.
+    [Theory]
+    [MemberData(nameof(ThingsThatFly))]
+    public void EverySimulatedBodyThatFliesIsDrawnInterpolated(string name)
+    {
+        var template = Build(name);
+        var holder = template.GetComponent<CharacterHolderController>()?.character ?? template;
+
+        Assert.True(holder.GetComponent<RigidBody>()!.Interpolate, name);
+    }
+
     [Fact]
     public void TheSkaterTakesPucksWithinReachAndCarriesThemApart()
     {

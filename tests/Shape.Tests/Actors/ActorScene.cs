@@ -173,6 +173,7 @@ internal sealed class ActorScene : IDisposable
         rigid.Drag = drag;
         rigid.UseGravity = false;
         rigid.FreezeRotation = true;
+        rigid.Interpolate = true;
         var box = body.AddComponent<BoxCollider>();
         box.Size = Vector3.One;
         box.Center = new Vector3(0f, 0.5f, 0f);

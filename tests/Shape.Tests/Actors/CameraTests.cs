@@ -5,6 +5,50 @@ public sealed class CameraTests
 {
     private static readonly VectorComparer Near = new(1e-5f);
 
+    public static TheoryData<int, bool> FrameRates => new()
+    {
+        // frames a second, the body interpolated (as its template makes it) or not
+        { 60, true },
+        { 75, true },
+        { 90, true },
+        { 144, true },
+        { 60, false },
+        { 144, false },
+    };
+
+    /// <summary>
+    /// The camera of the real scene on the first straight at full speed: at every frame rate each
+    /// frame moves it by the same share of the road, unless the body it rides on is drawn only at
+    /// physics steps, when frames without a step leave the whole road standing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void OnAStraightTheCameraMovesEvenlyFrameByFrameWhileTheBodyIsInterpolated(int fps, bool interpolate)
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+        Assert.True(world.Body._myRigid!.Interpolate, "the body's template interpolates it");
+        world.Body._myRigid.Interpolate = interpolate;
+        world.StartLevel();
+        world.RunSeconds(0.5f);
+        var lens = world.Scene.FindByName("Main Camera")!.Transform;
+
+        var moves = new List<float>();
+        var last = lens.Position;
+        for (var frame = 0; frame < fps; frame++)
+        {
+            world.Engine.RunFrame(1.0 / fps);
+            moves.Add(Vector3.Distance(lens.Position, last));
+            last = lens.Position;
+        }
+
+        Assert.True(world.Body.armed && world.Body.Transform.Position.Z < SampleLevel.Walls[0].Position.Z - 10f, "the measure left the first straight");
+        var mean = moves.Average();
+        var worst = moves.Max(m => MathF.Abs(m - mean)) / mean;
+        Assert.InRange(mean * fps, 8f, 8.5f);
+        Assert.True(interpolate ? worst < 0.03f : worst > 0.5f, $"at {fps} frames a second a frame's move was {worst:P1} off the mean");
+    }
+
     [Fact]
     public void AfterEveryFrameTheRigStandsExactlyWhereTheBodyIsEvenInATurn()
     {

@@ -72,7 +72,7 @@ public sealed class WallTests
         Assert.Equal(place + (forward * 0.5f), twin.Transform.Position, Near);
         Assert.Equal(Quaternion.Identity, twin.Transform.Rotation);
         Assert.All([cell, twin], half => Assert.Equal(ShapeLayers.IgnoreLayer, half.Layer));
-        Assert.All([cell, twin], half => Assert.Equal(0.5f, half.GetComponent<RigidBody>()!.Drag));
+        Assert.All([cell, twin], half => Assert.Equal((0.5f, true), (half.GetComponent<RigidBody>()!.Drag, half.GetComponent<RigidBody>()!.Interpolate)));
         Assert.Equal(ShapeTags.WallCell, twin.Tag);
         // Mass 1: the cell takes 3 along its forward, its twin 2; the body of mass 2 takes exactly 1 / 2 back.
         Assert.Equal(forward * 3f, cell.GetComponent<RigidBody>()!.Velocity, Velocity);

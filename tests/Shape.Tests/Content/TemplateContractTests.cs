@@ -61,6 +61,7 @@ public sealed class TemplateContractTests
         Assert.True(box.Size.X < 1f && box.Size.Z < 1f, "the box must keep off the lattice lines the middle columns of an even grid fire along");
         Assert.False(box.IsTrigger);
         Assert.True(rigid.FreezeRotation);
+        Assert.True(rigid.Interpolate, "the camera rides on the body, so it must move evenly between physics steps");
         Assert.False(rigid.UseGravity);
         Assert.Equal((Templates.BodyMass, Templates.BodyDrag), (rigid.Mass, rigid.Drag));
         Assert.Equal(Templates.ReferenceColor, player.referenceColor);

@@ -149,6 +149,7 @@ internal static class ShapeTemplates
         ModelBuilder.AddPart(root, "approximation marker", Mesh.Box, new Material("approximation"), new Vector3(0f, 0.5f, 1.5f), new Vector3(0.2f, 0.2f, 0.2f));
         var rigid = root.AddComponent<RigidBody>();
         rigid.FreezeRotation = true;
+        rigid.Interpolate = true;
         rigid.UseGravity = false;
         root.AddComponent<BoxCollider>().Center = new Vector3(0f, 0.5f, 0f);
         var body = root.AddComponent<PlayerBehaviour>();
