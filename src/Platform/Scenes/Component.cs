@@ -187,7 +187,7 @@ public abstract class Component
     {
     }
 
-    /// <summary>Runs when the app goes to the background; game time stops.</summary>
+    /// <summary>Runs when the app goes to the background; from the next frame a pausable scene holds (see <see cref="RunsWhilePaused"/>).</summary>
     protected virtual void OnAppPaused()
     {
     }
