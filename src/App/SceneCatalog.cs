@@ -27,12 +27,12 @@ internal sealed class SceneCatalog
             case "hockey":
                 HockeyScene.Populate(scene, content.HockeyLevels);
                 AddServiceComponents(scene);
-                Pause.PauseScreen.Build(scene, RetryHockey, () => OpenMenu(scene), SetSkaterInput);
+                Pause.PauseScreen.Build(scene, RetryHockey, () => OpenMenu(scene));
                 break;
             case "shape":
                 ShapeScene.Populate(scene, content.ShapeLevels);
                 AddServiceComponents(scene);
-                Pause.PauseScreen.Build(scene, ShapeScene.RestartLevel, () => OpenMenu(scene), on => ShapeScene.SetPlayerInput(scene, on));
+                Pause.PauseScreen.Build(scene, ShapeScene.RestartLevel, () => OpenMenu(scene));
                 break;
             case "empty":
                 // The engine's own cost per frame, measured beside the games'.
@@ -53,12 +53,4 @@ internal sealed class SceneCatalog
     private void OpenMenu(Scene scene) => scene.Engine.LoadScene("menu", Populate);
 
     private static void RetryHockey() => EventManager.Instance!.OnClickRetryButton();
-
-    private static void SetSkaterInput(bool on)
-    {
-        if (LevelManager.Instance?.player is { Exists: true } skater && skater.GetComponent<PlayerHolderController>() is { } controller)
-        {
-            controller.Enabled = on;
-        }
-    }
 }

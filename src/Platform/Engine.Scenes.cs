@@ -55,6 +55,8 @@ public sealed partial class Engine
                 }
 
                 physicsAccumulator = 0;
+                // The game's pause belongs to the scene it paused: the next one starts running.
+                Clock.GamePaused = false;
                 Scene = new Scene(this, next.Name);
                 next.Populate(Scene);
                 Scene.Physics.BuildPendingBodies();

@@ -26,6 +26,10 @@ namespace Platform;
 /// <item>Routines waiting for the end of the frame resume.</item>
 /// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; the physics world builds the bodies of what joined; a requested scene change happens.</item>
 /// </list>
+/// In a frame the pause holds (<see cref="GameClock.Paused"/>) there is no physics step, and starts,
+/// per-frame steps, pointer events and Routines reach only components that run while paused
+/// (<see cref="Component.RunsWhilePaused"/>); the UI still lays out, the frame is drawn, destroyed
+/// objects leave and a scene change happens. Game time stands still, so a delayed destroy waits.
 /// </summary>
 [SharedWhenCloned]
 public sealed partial class Engine : IDisposable
@@ -176,7 +180,7 @@ public sealed partial class Engine : IDisposable
         {
             Stats?.BeginFrame();
             Array.Clear(phaseMilliseconds);
-            Clock.BeginFrame(realSeconds);
+            Clock.BeginFrame(realSeconds, Scene?.Pausable ?? true);
             var mark = Stopwatch.GetTimestamp();
             Input.BeginFrame(Clock.FrameCount);
             foreach (var source in inputSources)
@@ -219,6 +223,13 @@ public sealed partial class Engine : IDisposable
         Scene?.BroadcastAppPause(paused);
     }
 
+    /// <summary>
+    /// The game's pause holds the game (true) or lets it go on (false), from the next frame on: the
+    /// frame that asks finishes as it began, so a game paused and resumed runs the very frames it
+    /// would have run. A scene change lets go of it.
+    /// </summary>
+    public void SetGamePaused(bool paused) => Clock.GamePaused = paused;
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -252,6 +263,7 @@ public sealed partial class Engine : IDisposable
 
     private void RunFramePhases(Scene? scene, ref long mark)
     {
+        // A held frame adds nothing to the accumulator (its frame time is 0), so no step is due.
         if (scene is not null)
         {
             physicsAccumulator += Clock.FrameTimeExact;

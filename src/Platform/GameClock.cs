@@ -27,7 +27,7 @@ public sealed class GameClock
     public long FrameCount { get; private set; }
 
     /// <summary>
-    /// Game seconds this frame lasts; 0 while paused. Inside a physics step it reads the physics
+    /// Game seconds this frame lasts; 0 in a frame the pause holds (<see cref="Paused"/>). Inside a physics step it reads the physics
     /// step instead, as per-step work expects.
     /// </summary>
     public float FrameTime => InPhysicsStep ? PhysicsStep : (float)FrameTimeExact;
@@ -47,7 +47,10 @@ public sealed class GameClock
     /// <summary><see cref="RealFrameTime"/> in double precision: what the frame was run with, after the cap.</summary>
     public double RealFrameTimeExact { get; private set; }
 
-    /// <summary>Multiplies game time; 0 stops it (the pause menu uses that).</summary>
+    /// <summary>
+    /// Multiplies game time; 0 stops game time while every step still runs. A pause holds the game
+    /// with <see cref="Engine.SetGamePaused"/> instead, which stops the steps too.
+    /// </summary>
     public float TimeScale
     {
         get => timeScale;
@@ -62,8 +65,19 @@ public sealed class GameClock
         }
     }
 
-    /// <summary>True while the app is paused (minimised or in the background); game time stands still.</summary>
+    /// <summary>True while the app is paused (minimised or in the background); see <see cref="Paused"/>.</summary>
     public bool AppPaused { get; internal set; }
+
+    /// <summary>True while the game's pause holds the game (<see cref="Engine.SetGamePaused"/>); see <see cref="Paused"/>.</summary>
+    public bool GamePaused { get; internal set; }
+
+    /// <summary>
+    /// True in a frame the pause holds: the app is paused or the game is, and the running scene is
+    /// <see cref="Scenes.Scene.Pausable"/>. Decided as the frame starts, so a pause asked for during a
+    /// frame holds from the next one. In a held frame the frame time is 0, game time stands still and
+    /// only components that run while paused take their steps.
+    /// </summary>
+    public bool Paused { get; private set; }
 
     /// <summary>Frames per second the window paces itself to; headless runs ignore it.</summary>
     public int TargetFrameRate
@@ -79,14 +93,15 @@ public sealed class GameClock
     /// <summary>True while physics-step hooks run.</summary>
     public bool InPhysicsStep { get; internal set; }
 
-    /// <summary>Starts the next frame, which lasts <paramref name="realSeconds"/> of wall time.</summary>
-    internal void BeginFrame(double realSeconds)
+    /// <summary>Starts the next frame, which lasts <paramref name="realSeconds"/> of wall time; a scene that is not <paramref name="pausable"/> is never held.</summary>
+    internal void BeginFrame(double realSeconds, bool pausable)
     {
         realSeconds = Math.Clamp(realSeconds, 0.0, MaxFrameSeconds);
         FrameCount++;
         RealFrameTimeExact = realSeconds;
+        Paused = pausable && (AppPaused || GamePaused);
         // Capped after scaling too: a fast-forwarded frame must not pile up physics steps either.
-        FrameTimeExact = AppPaused ? 0.0 : Math.Min(realSeconds * timeScale, MaxFrameSeconds);
+        FrameTimeExact = Paused ? 0.0 : Math.Min(realSeconds * timeScale, MaxFrameSeconds);
         GameTimeExact += FrameTimeExact;
     }
 }

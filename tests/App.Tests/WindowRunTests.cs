@@ -61,6 +61,39 @@ public sealed partial class WindowRunTests : IDisposable
         Assert.Equal((2000, 3000), PngSize(shot));
     }
 
+    /// <summary>How a run pauses at frame 200 (or does not), and whether frames 260 and 380 must then draw the very same picture.</summary>
+    public static TheoryData<string, string?, bool> Pauses => new()
+    {
+        { "hockey", "{\"frame\": 200, \"key\": \"back\"}", true },
+        { "hockey", "{\"frame\": 200, \"window\": \"focus-lost\"}", true },
+        { "shape", "{\"frame\": 200, \"key\": \"back\"}", true },
+        { "hockey", null, false },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Pauses))]
+    public void TwoScreenshotsTakenDuringAPauseAreTheSamePixelForPixel(string game, string? pauseLine, bool same)
+    {
+        // Shape waits for a tap; hockey's shooters throw at a skater who glides on by itself.
+        List<string> lines = game == "shape" ? [Pointer(20, "down", 0.5, 0.6), Pointer(21, "up", 0.5, 0.6)] : [];
+        if (pauseLine is not null)
+        {
+            lines.Add(pauseLine);
+        }
+
+        var input = WriteInput(game, lines);
+        var shots = new[] { 260, 380 }.Select(frames =>
+        {
+            var shot = folder.File($"{game}-{frames}.png");
+            var data = folder.File($"{game}-shot-{frames}");
+            var result = AppProcess.Run(["--scene", game, "--seed", "1", "--input", input, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--width", "270", "--height", "480", "--screenshot", shot]);
+            Assert.True(result.ExitCode == 0, $"the run of {frames} frames exited {result.ExitCode}: {result.StandardError}");
+            return File.ReadAllBytes(shot);
+        }).ToArray();
+
+        Assert.Equal(same, shots[0].AsSpan().SequenceEqual(shots[1]));
+    }
+
     /// <summary>Presses, drags and releases over the lower part of the window, and a pause and resume with the back key.</summary>
     private static List<string> RandomDrags(int seed)
     {

@@ -6,7 +6,7 @@ namespace Platform.Desktop.Tests;
 
 /// <summary>
 /// A real window resized very small and very large, minimised and restored, and robbed of its focus by a
-/// replayed input file: it keeps running, the UI follows the window's size, and game time stops while away.
+/// replayed input file: it keeps running, the UI follows the window's size, and the game holds while away.
 /// </summary>
 public sealed class WindowFaultTests : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class WindowFaultTests : IDisposable
         ]);
         var shot = Path.Combine(folder, "shot.png");
         var seen = new List<FrameSeen>();
+        var gameSteps = new List<long>();
         var log = new Diagnostics.MemoryLogSink();
         using (var watched = new EngineFixture(new EngineOptions(Seed: 1)))
         {
@@ -41,7 +42,7 @@ public sealed class WindowFaultTests : IDisposable
             window.FrameSeconds = replay.SecondsOf;
             window.FeedsPointer = false;
             engine.AddInputSource(window.Input);
-            engine.LoadScene("faults", scene => BuildScene(scene, seen));
+            engine.LoadScene("faults", scene => BuildScene(scene, seen, gameSteps));
             window.Run(engine);
             engine.UnloadScene();
         }
@@ -64,6 +65,9 @@ public sealed class WindowFaultTests : IDisposable
         Assert.Single(seen.Where(f => f.Frame >= 70 && f.Frame < 90).Select(f => f.GameTime).Distinct());
         Assert.True(seen.Single(f => f.Frame == 65).GameTime > seen.Single(f => f.Frame == 59).GameTime);
         Assert.True(seen.Single(f => f.Frame == 95).GameTime > seen.Single(f => f.Frame == 89).GameTime);
+
+        // The watcher runs while paused; a game's step holds in those frames.
+        Assert.Equal(seen.Where(f => f.Frame is (< 30 or >= 60) and (< 70 or >= 90)).Select(f => f.Frame), gameSteps);
         Assert.Equal(
             ["window: minimised, game paused", "window: back, game resumes", "window: lost the focus, game paused", "window: back, game resumes"],
             log.Lines.Where(line => line.StartsWith("window: ", StringComparison.Ordinal)));
@@ -72,8 +76,9 @@ public sealed class WindowFaultTests : IDisposable
         Assert.Equal((2000, 3000), (pixels.Width, pixels.Height));
     }
 
-    private static void BuildScene(Scene scene, List<FrameSeen> seen)
+    private static void BuildScene(Scene scene, List<FrameSeen> seen, List<long> gameSteps)
     {
+        scene.CreateObject("Game").AddComponent<GameStep>().Steps = gameSteps;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var badge = new SceneObject("Badge", canvas);
@@ -86,11 +91,21 @@ public sealed class WindowFaultTests : IDisposable
 
     private sealed record FrameSeen(long Frame, int WindowWidth, int WindowHeight, float BadgeRight, float BadgeTop, double GameTime);
 
-    /// <summary>Notes, after the layout of each frame, the window size the input saw, the badge's top-right corner on screen and the game time.</summary>
+    /// <summary>A game's per-frame step: notes each frame it runs in.</summary>
+    private sealed class GameStep : Component
+    {
+        public List<long> Steps { get; set; } = [];
+
+        protected override void OnFrame() => Steps.Add(Time.FrameCount);
+    }
+
+    /// <summary>Notes, after the layout of each frame (held ones too), the window size the input saw, the badge's top-right corner on screen and the game time.</summary>
     private sealed class FrameWatcher : Component
     {
         private RectTransform? badge;
         private List<FrameSeen> seen = [];
+
+        public FrameWatcher() => RunsWhilePaused = true;
 
         public void Setup(RectTransform watched, List<FrameSeen> into)
         {

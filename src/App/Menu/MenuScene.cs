@@ -15,6 +15,8 @@ internal static class MenuScene
 {
     public static void Populate(Scene scene, AppSettings settings, Action<string> openScene)
     {
+        // No game to hold: a window in the background leaves the showcase circling.
+        scene.Pausable = false;
         scene.Rendering.Skybox = Material.CreateSkybox(
             top: new Color(0.13f, 0.3f, 0.7f),
             horizon: new Color(0.82f, 0.9f, 1f),

@@ -3,10 +3,19 @@ using Platform.UI;
 
 namespace App.Pause;
 
-/// <summary>Pauses as the press begins, so the release that follows never reaches the game as a shot.</summary>
+/// <summary>
+/// Pauses as the press begins and takes the press from the game, so neither the press nor the
+/// release that follows reaches the game (as a shot, or as the tap that starts a level).
+/// </summary>
 internal sealed class PauseButton : Component, IPointerDownHandler
 {
     public PauseMenu? menu;
 
-    public void OnPointerDown(PointerEventData eventData) => menu?.Pause();
+    public PauseButton() => RunsWhilePaused = true;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        Input.ClaimPointerPress();
+        menu?.Pause();
+    }
 }

@@ -3,9 +3,10 @@ using Platform.Scenes;
 namespace App.Pause;
 
 /// <summary>
-/// Pause for a game scene: Esc or the on-screen button stops game time and shows resume, retry and
-/// menu. The game's own pointer reader is held off in every paused frame and in the frame that
-/// resumes, so no click on the menu reaches the game; a drag held through an Esc pause goes on.
+/// Pause for a game scene: Esc or the on-screen button holds the game (the engine's game pause: no
+/// step of the game runs and game time stands still) and shows resume, retry and menu. The pause
+/// and the resume take hold from the next frame, so the game runs whole frames only and goes on
+/// after a resume exactly where it stopped; the menu's own components run while paused.
 /// </summary>
 internal sealed class PauseMenu : Component
 {
@@ -21,11 +22,7 @@ internal sealed class PauseMenu : Component
     /// <summary>Leaves for the menu scene.</summary>
     public Action? toMenu;
 
-    /// <summary>Switches the game's pointer reader on (true) or off (false).</summary>
-    public Action<bool>? gameInput;
-
-    [RuntimeState]
-    private bool resumedThisFrame;
+    public PauseMenu() => RunsWhilePaused = true;
 
     public bool IsPaused { get; private set; }
 
@@ -37,8 +34,7 @@ internal sealed class PauseMenu : Component
         }
 
         IsPaused = true;
-        Time.TimeScale = 0f;
-        gameInput?.Invoke(false);
+        Scene.Engine.SetGamePaused(true);
         overlay?.SetActive(true);
         pauseButton?.SetActive(false);
         Log.Write("paused");
@@ -52,11 +48,9 @@ internal sealed class PauseMenu : Component
         }
 
         IsPaused = false;
-        Time.TimeScale = 1f;
+        Scene.Engine.SetGamePaused(false);
         overlay?.SetActive(false);
         pauseButton?.SetActive(true);
-        resumedThisFrame = true;
-        gameInput?.Invoke(false);
         Log.Write("resumed");
     }
 
@@ -74,34 +68,27 @@ internal sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        if (Input.BackWentDown)
+        if (!Input.BackWentDown)
         {
-            if (IsPaused)
-            {
-                Resume();
-            }
-            else
-            {
-                Pause();
-            }
+            return;
         }
 
-        // Every frame, not once: a game may create its pointer reader while paused (a level loading).
-        if (IsPaused || resumedThisFrame)
+        if (IsPaused)
         {
-            gameInput?.Invoke(false);
+            Resume();
+        }
+        else
+        {
+            Pause();
         }
     }
 
-    protected override void OnAfterFrame()
+    // The game pause is the engine's: a menu that leaves while paused must not leave the game held.
+    protected override void OnDestroyed()
     {
-        if (resumedThisFrame)
+        if (IsPaused)
         {
-            resumedThisFrame = false;
-            gameInput?.Invoke(true);
+            Scene.Engine.SetGamePaused(false);
         }
     }
-
-    // Game time is the engine's: leaving the scene while paused must not leave the next one frozen.
-    protected override void OnDestroyed() => Time.TimeScale = 1f;
 }

@@ -11,13 +11,12 @@ internal static class PauseScreen
     private static readonly Color Ink = new(0.05f, 0.1f, 0.24f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static PauseMenu Build(Scene scene, Action retry, Action toMenu, Action<bool> gameInput)
+    public static PauseMenu Build(Scene scene, Action retry, Action toMenu)
     {
         var canvas = UIElements.Canvas(scene, "Pause Canvas", sortingOrder: 10);
         var menu = canvas.AddComponent<PauseMenu>();
         menu.retry = retry;
         menu.toMenu = toMenu;
-        menu.gameInput = gameInput;
 
         var corner = new Vector2(1f, 1f);
         var button = UIElements.Element(canvas, "Pause_Button", corner, corner, new Vector2(-40f, -60f), new Vector2(120f, 120f));
@@ -32,9 +31,10 @@ internal static class PauseScreen
         UIElements.AddImage(card, Sprite.RoundedSquare, Ink);
         var title = UIElements.Element(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 150f));
         UIElements.AddText(title, "PAUSED", 120, Color.White);
-        UIElements.Button(card, "Resume_Button", "RESUME", Centre, new Vector2(0f, 60f), new Vector2(520f, 150f), new Color(0.2f, 0.78f, 0.35f), Color.White, menu.Resume);
-        UIElements.Button(card, "Retry_Button", "RETRY", Centre, new Vector2(0f, -140f), new Vector2(520f, 150f), new Color(1f, 0.55f, 0.15f), Color.White, menu.Retry);
-        UIElements.Button(card, "Menu_Button", "MENU", Centre, new Vector2(0f, -340f), new Vector2(520f, 150f), new Color(0.3f, 0.5f, 0.95f), Color.White, menu.Menu);
+        // The card's buttons are pressed while the game is held, so they run while paused.
+        UIElements.Button(card, "Resume_Button", "RESUME", Centre, new Vector2(0f, 60f), new Vector2(520f, 150f), new Color(0.2f, 0.78f, 0.35f), Color.White, menu.Resume).RunsWhilePaused = true;
+        UIElements.Button(card, "Retry_Button", "RETRY", Centre, new Vector2(0f, -140f), new Vector2(520f, 150f), new Color(1f, 0.55f, 0.15f), Color.White, menu.Retry).RunsWhilePaused = true;
+        UIElements.Button(card, "Menu_Button", "MENU", Centre, new Vector2(0f, -340f), new Vector2(520f, 150f), new Color(0.3f, 0.5f, 0.95f), Color.White, menu.Menu).RunsWhilePaused = true;
         overlay.SetActive(false);
         menu.overlay = overlay;
         return menu;

@@ -25,6 +25,9 @@ public sealed partial class InputState
     private float scroll;
     private Vector2 windowSize = new(540f, 960f);
 
+    // The press under way belongs to the UI: its release is no release for the game either.
+    private bool pressClaimed;
+
     /// <summary>The window's size in pixels; positions and axes are measured against it.</summary>
     public Vector2 WindowSize
     {
@@ -100,9 +103,35 @@ public sealed partial class InputState
         }
     }
 
+    /// <summary>
+    /// The UI took this frame's press of the primary pointer (a pause button pressed): from now on
+    /// <see cref="PointerWentDown"/>, <see cref="PointerHeld"/> and, for this press, <see cref="PointerWentUp"/>
+    /// read false, so the game never sees the press or its release. <see cref="PointerEvents"/> keep it all.
+    /// </summary>
+    public void ClaimPointerPress()
+    {
+        if (!PointerWentDown)
+        {
+            return;
+        }
+
+        PointerWentDown = false;
+        if (PointerHeld)
+        {
+            PointerHeld = false;
+            pressClaimed = true;
+        }
+        else
+        {
+            // Pressed and let go within the frame: the release was this press's too.
+            PointerWentUp = false;
+        }
+    }
+
     /// <summary>The primary pointer went down at <paramref name="position"/>; a press moves nothing on the axes.</summary>
     public void PressPointer(Vector2 position)
     {
+        pressClaimed = false;
         PointerPosition = position;
         PointerWentDown = true;
         PointerHeld = true;
@@ -127,7 +156,8 @@ public sealed partial class InputState
     {
         movement += position - PointerPosition;
         PointerPosition = position;
-        PointerWentUp = true;
+        PointerWentUp = !pressClaimed;
+        pressClaimed = false;
         PointerHeld = false;
         Note(PointerAction.Up, position);
     }

@@ -30,15 +30,26 @@ internal sealed class RoutineScheduler(Scene scene)
         return routine;
     }
 
-    /// <summary>Resumes Routines waiting for the next frame or for seconds that have now passed.</summary>
+    /// <summary>
+    /// Resumes Routines waiting for the next frame or for seconds that have now passed. In a frame
+    /// the pause holds only Routines of components that run while paused resume; the others are due
+    /// in the first frame that is not held, as if the held frames had not been.
+    /// </summary>
     public void RunFramePass()
     {
-        var frame = scene.Engine.Clock.FrameCount;
-        var now = scene.Engine.Clock.GameTimeExact + GameClock.TimeTolerance;
+        var clock = scene.Engine.Clock;
+        var frame = clock.FrameCount;
+        var now = clock.GameTimeExact + GameClock.TimeTolerance;
+        var held = clock.Paused;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = running[i];
+            if (!routine.Owner.RunsNow(held))
+            {
+                continue;
+            }
+
             var due = routine.Waiting switch
             {
                 WaitKind.NextFrame => routine.WaitFrame < frame,
@@ -52,15 +63,16 @@ internal sealed class RoutineScheduler(Scene scene)
         }
     }
 
-    /// <summary>Resumes Routines waiting for the end of the frame.</summary>
+    /// <summary>Resumes Routines waiting for the end of the frame; in a held frame, only those of components that run while paused.</summary>
     public void RunEndOfFramePass()
     {
         endOfFramePass++;
+        var held = scene.Engine.Clock.Paused;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = running[i];
-            if (routine.IsRunning && routine.Waiting == WaitKind.EndOfFrame && routine.WaitFrame < endOfFramePass)
+            if (routine.IsRunning && routine.Owner.RunsNow(held) && routine.Waiting == WaitKind.EndOfFrame && routine.WaitFrame < endOfFramePass)
             {
                 Advance(routine);
             }

@@ -17,7 +17,8 @@ namespace Platform.Scenes;
 /// <item><see cref="OnAppPaused"/> and <see cref="OnAppResumed"/> when the app loses and regains the foreground;</item>
 /// <item><see cref="OnHidden"/> (if shown) and then <see cref="OnDestroyed"/> when its object leaves the scene at the end of a frame.</item>
 /// </list>
-/// Per-frame hooks run only while the component is enabled and its object active in the hierarchy.
+/// Per-frame hooks run only while the component is enabled and its object active in the hierarchy,
+/// and, in a frame the pause holds, only on components that <see cref="RunsWhilePaused"/>.
 /// A hook that throws is logged with its object and component, and the game goes on.
 /// </summary>
 public abstract class Component
@@ -81,6 +82,13 @@ public abstract class Component
             sceneObject?.Scene?.RefreshShown(this);
         }
     }
+
+    /// <summary>
+    /// Whether the component goes on in frames the pause holds (<see cref="GameClock.Paused"/>): its
+    /// before-first-frame and per-frame steps run, its Routines resume and pointer events reach it.
+    /// False unless set; the pause menu's own components set it, the game's never do. Clones copy it.
+    /// </summary>
+    public bool RunsWhilePaused { get; set; }
 
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && sceneObject is { ActiveInHierarchy: true };
@@ -179,7 +187,7 @@ public abstract class Component
     {
     }
 
-    /// <summary>Runs when the app goes to the background; game time stops.</summary>
+    /// <summary>Runs when the app goes to the background; from the next frame a pausable scene holds (see <see cref="RunsWhilePaused"/>).</summary>
     protected virtual void OnAppPaused()
     {
     }
@@ -212,6 +220,9 @@ public abstract class Component
             default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Unknown hook.");
         }
     }
+
+    /// <summary>Whether the component takes its steps this frame, as far as the pause is concerned.</summary>
+    internal bool RunsNow(bool held) => !held || RunsWhilePaused;
 
     internal void RunCollisionBegins(Collision collision) => OnCollisionBegins(collision);
 

@@ -34,11 +34,13 @@ public sealed partial class Scene
 
     internal void RunStarts()
     {
+        // In a held frame the others wait in the list for the first frame that is not.
+        var held = Engine.Clock.Paused;
         var count = pendingStart.Count;
         for (var i = 0; i < count; i++)
         {
             var component = pendingStart[i];
-            if (!component.Removed && !component.Started && component.IsActiveAndEnabled)
+            if (!component.Removed && !component.Started && component.IsActiveAndEnabled && component.RunsNow(held))
             {
                 component.Started = true;
                 Invoke(component, Hook.BeforeFirstFrame);
@@ -109,11 +111,12 @@ public sealed partial class Scene
 
     private void RunStartedHooks(List<Component> hooks, Hook hook)
     {
+        var held = Engine.Clock.Paused;
         var count = hooks.Count;
         for (var i = 0; i < count; i++)
         {
             var component = hooks[i];
-            if (component.Started && !component.Removed && component.IsActiveAndEnabled)
+            if (component.Started && !component.Removed && component.IsActiveAndEnabled && component.RunsNow(held))
             {
                 Invoke(component, hook);
             }

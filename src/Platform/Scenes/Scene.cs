@@ -42,6 +42,13 @@ public sealed partial class Scene
     /// <summary>The scene's UI: its canvases, their layout and draw order, and the pointer's events.</summary>
     public UIEventSystem UI { get; }
 
+    /// <summary>
+    /// Whether a pause (the app in the background, or the game's own) holds this scene; true unless
+    /// set. A scene that is no game, such as the menu, clears it while it fills and runs on
+    /// whatever the window does.
+    /// </summary>
+    public bool Pausable { get; set; } = true;
+
     /// <summary>The objects without a parent, in order.</summary>
     public ReadOnlyListView<SceneObject> RootObjects => new(roots);
 

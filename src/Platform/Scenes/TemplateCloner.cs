@@ -63,6 +63,7 @@ internal sealed class TemplateCloner
             var copy = (Component)(Activator.CreateInstance(component.GetType())
                 ?? throw new InvalidOperationException($"{component.GetType().Name} could not be created."));
             copy.Enabled = component.Enabled;
+            copy.RunsWhilePaused = component.RunsWhilePaused;
             target.Attach(copy);
         }
 

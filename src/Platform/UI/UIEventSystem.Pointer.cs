@@ -6,10 +6,10 @@ namespace Platform.UI;
 
 public sealed partial class UIEventSystem
 {
-    private readonly List<SceneObject> hovered = [];
     private readonly List<SceneObject> nextHovered = [];
-    private readonly PointerEventData pointer = new();
-    private SceneObject? pressClickable;
+    private readonly UIPointerTrack gameTrack = new(pausedOnly: false);
+    private readonly UIPointerTrack pausedTrack = new(pausedOnly: true);
+    private UIPointerTrack track;
 
     private enum PointerStep
     {
@@ -21,26 +21,33 @@ public sealed partial class UIEventSystem
     }
 
     /// <summary>The object under the pointer: the owner of the topmost graphic that takes the pointer, or null.</summary>
-    public SceneObject? HoveredObject => hovered.Count > 0 && hovered[0].Exists ? hovered[0] : null;
+    public SceneObject? HoveredObject => Hovered.Count > 0 && Hovered[0].Exists ? Hovered[0] : null;
 
     /// <summary>True when the pointer was over a graphic that takes the pointer, as of this frame's input; games use it to leave presses meant for the UI alone.</summary>
     public bool IsPointerOverUI { get; private set; }
 
+    private List<SceneObject> Hovered => track.Hovered;
+
+    private PointerEventData Pointer => track.Pointer;
+
     /// <summary>
     /// Lays out the canvases and follows the primary pointer through this frame's events in order,
     /// so a press and a release in one frame are a press, then a release, and a drag across several
-    /// cells within one frame still enters and leaves each of them in turn.
+    /// cells within one frame still enters and leaves each of them in turn. In a frame the pause
+    /// holds, the events reach only components that run while paused, on a track of their own: the
+    /// game's UI hears nothing and, once the game goes on, finds the pointer where it last saw it.
     /// </summary>
     internal void ProcessPointer(InputState input)
     {
+        track = scene.Engine.Clock.Paused ? pausedTrack : gameTrack;
         LayOutFor(input.WindowSize);
         var events = input.PointerEvents;
         if (events.Count == 0)
         {
-            Follow(input.PointerPosition, PointerAction.Move, pointer.IsHeld);
+            Follow(input.PointerPosition, PointerAction.Move, Pointer.IsHeld);
         }
 
-        var held = pointer.IsHeld;
+        var held = Pointer.IsHeld;
         for (var i = 0; i < events.Count; i++)
         {
             var action = events[i].Action;
@@ -64,6 +71,7 @@ public sealed partial class UIEventSystem
 
     private void Follow(Vector2 position, PointerAction action, bool held)
     {
+        var pointer = Pointer;
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
         pointer.IsHeld = held;
@@ -102,7 +110,8 @@ public sealed partial class UIEventSystem
             nextHovered.Add(at);
         }
 
-        pointer.PointerEnter = target;
+        Pointer.PointerEnter = target;
+        var hovered = Hovered;
 
         // The chain entered is the one kept, so every object entered is left again even if it moved meanwhile.
         for (var i = 0; i < hovered.Count; i++)
@@ -127,10 +136,11 @@ public sealed partial class UIEventSystem
 
     private void Press(SceneObject? target, Vector2 position)
     {
-        pointer.PressPosition = position;
+        Pointer.PressPosition = position;
         var downObject = Nearest(target, PointerStep.Down);
-        pressClickable = Nearest(target, PointerStep.Click);
-        pointer.PointerPress = downObject ?? pressClickable ?? target;
+        var clickable = Nearest(target, PointerStep.Click);
+        track.PressClickable = clickable;
+        Pointer.PointerPress = downObject ?? clickable ?? target;
         if (downObject is not null)
         {
             Send(downObject, PointerStep.Down);
@@ -139,9 +149,9 @@ public sealed partial class UIEventSystem
 
     private void Release(SceneObject? target)
     {
-        var pressed = pointer.PointerPress;
-        var clickable = pressClickable;
-        pressClickable = null;
+        var pressed = Pointer.PointerPress;
+        var clickable = track.PressClickable;
+        track.PressClickable = null;
         if (pressed is not null)
         {
             Send(pressed, PointerStep.Up);
@@ -152,7 +162,7 @@ public sealed partial class UIEventSystem
             Send(clickable, PointerStep.Click);
         }
 
-        pointer.PointerPress = null;
+        Pointer.PointerPress = null;
     }
 
     private static bool Contains(SceneObject? chainStart, SceneObject sought)
@@ -169,7 +179,7 @@ public sealed partial class UIEventSystem
     }
 
     /// <summary>The nearest object up the hierarchy from <paramref name="from"/> with a component that hears <paramref name="step"/>.</summary>
-    private static SceneObject? Nearest(SceneObject? from, PointerStep step)
+    private SceneObject? Nearest(SceneObject? from, PointerStep step)
     {
         for (var at = from; at is not null; at = at.Parent)
         {
@@ -186,8 +196,13 @@ public sealed partial class UIEventSystem
         return null;
     }
 
-    private static bool Hears(Component component, PointerStep step)
+    private bool Hears(Component component, PointerStep step)
     {
+        if (track.PausedOnly && !component.RunsWhilePaused)
+        {
+            return false;
+        }
+
         // An exit also reaches an object that went inactive while hovered, so a highlight can be undone; nothing reaches a destroyed one.
         var reachable = step == PointerStep.Exit ? component is { Enabled: true, Removed: false, Exists: true } : component is { Removed: false, IsActiveAndEnabled: true };
         return reachable && step switch
@@ -234,11 +249,11 @@ public sealed partial class UIEventSystem
     {
         switch (step)
         {
-            case PointerStep.Enter: ((IPointerEnterHandler)component).OnPointerEnter(pointer); break;
-            case PointerStep.Exit: ((IPointerExitHandler)component).OnPointerExit(pointer); break;
-            case PointerStep.Down: ((IPointerDownHandler)component).OnPointerDown(pointer); break;
-            case PointerStep.Up: ((IPointerUpHandler)component).OnPointerUp(pointer); break;
-            default: ((IPointerClickHandler)component).OnPointerClick(pointer); break;
+            case PointerStep.Enter: ((IPointerEnterHandler)component).OnPointerEnter(Pointer); break;
+            case PointerStep.Exit: ((IPointerExitHandler)component).OnPointerExit(Pointer); break;
+            case PointerStep.Down: ((IPointerDownHandler)component).OnPointerDown(Pointer); break;
+            case PointerStep.Up: ((IPointerUpHandler)component).OnPointerUp(Pointer); break;
+            default: ((IPointerClickHandler)component).OnPointerClick(Pointer); break;
         }
     }
 

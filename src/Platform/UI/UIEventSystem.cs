@@ -25,7 +25,11 @@ public sealed partial class UIEventSystem
     private readonly List<Canvas> drawRoots = [];
     private long showings;
 
-    internal UIEventSystem(Scene scene) => this.scene = scene;
+    internal UIEventSystem(Scene scene)
+    {
+        this.scene = scene;
+        track = gameTrack;
+    }
 
     /// <summary>The shown canvases, root or nested, in the order they were shown.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;

@@ -19,7 +19,8 @@ public sealed class HockeyPauseTests
         run.RunFrames(60);
 
         Assert.True(menu.IsPaused);
-        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        Assert.True(run.Engine.Clock.Paused);
+        Assert.Equal(0f, run.Engine.Clock.FrameTime);
         Assert.True(run.Scene.FindByName("Pause_Overlay")!.ActiveInHierarchy);
         Assert.Equal(travelled, skater.DistanceTravelled);
 
@@ -91,7 +92,8 @@ public sealed class HockeyPauseTests
 
         Assert.Equal(1, retried);
         Assert.NotSame(first, LevelManager.Instance!.player);
-        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.False(run.Engine.Clock.Paused);
+        Assert.False(run.Engine.Clock.GamePaused);
     }
 
     [Fact]
@@ -105,7 +107,8 @@ public sealed class HockeyPauseTests
         run.RunFrames(1);
 
         Assert.Equal("menu", run.Scene.Name);
-        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.False(run.Engine.Clock.Paused);
+        Assert.False(run.Engine.Clock.GamePaused);
     }
 
     [Fact]
@@ -113,14 +116,16 @@ public sealed class HockeyPauseTests
     {
         using var run = StartedHockey();
         run.Then(input => input.PressBack());
-        run.RunFrames(1);
-        Assert.Equal(0f, run.Engine.Clock.TimeScale);
+        run.RunFrames(2);
+        Assert.True(run.Engine.Clock.Paused);
 
         run.Engine.LoadScene("menu", run.Catalog.Populate);
         run.RunFrames(2);
 
         Assert.Equal("menu", run.Scene.Name);
-        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.False(run.Engine.Clock.Paused);
+        Assert.False(run.Engine.Clock.GamePaused);
+        Assert.True(run.Engine.Clock.FrameTime > 0f);
     }
 
     [Fact]

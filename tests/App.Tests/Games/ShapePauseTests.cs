@@ -56,7 +56,8 @@ public sealed class ShapePauseTests
         Assert.Equal(Vector3.Zero, body.Transform.Position);
         Assert.False(body.armed);
         Assert.Single(run.Scene.FindComponents<TapToPlayBehaviour>());
-        Assert.Equal(1f, run.Engine.Clock.TimeScale);
+        Assert.False(run.Engine.Clock.Paused);
+        Assert.False(run.Engine.Clock.GamePaused);
         Assert.Empty(run.Errors);
     }
 
