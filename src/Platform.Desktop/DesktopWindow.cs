@@ -142,7 +142,10 @@ public sealed class DesktopWindow : IDisposable
             scripted.Apply(framesRun + 1);
 
             var minimised = IsWindowMinimized() || scripted.Minimised;
-            var focusLost = focusPause.IsPaused(minimized: false, IsWindowFocused()) || scripted.FocusLost;
+            // The focus pauses a game the mouse plays. A replay or a bot plays on, so another window that opens over
+            // it cannot change what it plays; the file's own focus lines still pause it.
+            var focusAway = focusPause.IsPaused(minimized: false, IsWindowFocused());
+            var focusLost = (FeedsPointer && focusAway) || scripted.FocusLost;
             if (presence.Update(engine, minimised, focusLost))
             {
                 sound?.SetPaused(engine.Clock.AppPaused);
