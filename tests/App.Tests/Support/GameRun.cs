@@ -12,11 +12,13 @@ internal sealed class GameRun : IDisposable, IInputSource
 {
     private readonly Queue<Action<InputState>> steps = new();
 
-    public GameRun(string scene, long seed = 1, string? dataDirectory = null)
+    /// <summary>Opens <paramref name="scene"/>; <paramref name="setUp"/> sees the engine first (to add a bot, swap a service, switch the fade off).</summary>
+    public GameRun(string scene, long seed = 1, string? dataDirectory = null, Action<Engine>? setUp = null)
     {
         Engine = new Engine(new EngineOptions(Seed: seed, DataDirectory: dataDirectory));
         Engine.Log.AddSink(LogLines);
         Engine.AddInputSource(this);
+        setUp?.Invoke(Engine);
         Settings = new App.Settings.AppSettings(Engine);
         Catalog = new SceneCatalog(GameContent.Load(GameContent.DefaultDirectory), Settings);
         Engine.LoadScene(scene, Catalog.Populate);
