@@ -201,14 +201,15 @@ public sealed partial class Engine : IDisposable
             Array.Copy(phaseMilliseconds, lastPhaseMilliseconds, PhaseCount);
         }
 
-        // Measured before the sample is stored: storing grows the sample blocks now and then, which the frame itself did not ask for.
-        // A frame that loads a scene or clones objects allocates by design; steady play is every other frame.
-        var spawned = Scene != sceneBefore || (Scene?.ObjectsCreated ?? 0) != createdBefore;
+        // A scene that came in at the end of this frame has its first frame still to run.
         if (Scene is not null && Scene == sceneBefore)
         {
             Fade.NoteFrameRan();
         }
 
+        // Measured before the sample is stored: storing grows the sample blocks now and then, which the frame itself did not ask for.
+        // A frame that loads a scene or clones objects allocates by design; steady play is every other frame.
+        var spawned = Scene != sceneBefore || (Scene?.ObjectsCreated ?? 0) != createdBefore;
         Stats?.EndFrame(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, spawned);
 
         // Headless, a frame is "shown" once it has run; a window notes it once the frame is presented.
