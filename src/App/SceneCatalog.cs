@@ -38,7 +38,7 @@ internal sealed class SceneCatalog
                 // The engine's own cost per frame, measured beside the games'.
                 break;
             default:
-                MenuScene.Populate(scene, settings, name => scene.Engine.LoadScene(name, Populate));
+                MenuScene.Populate(scene, settings, name => OpenGame(scene, name));
                 break;
         }
     }
@@ -49,6 +49,11 @@ internal sealed class SceneCatalog
         scene.CreateObject("AnalyticsFacebook").AddComponent<AnalyticsFacebook>();
         scene.CreateObject("AdjustExample").AddComponent<AdjustExample>();
     }
+
+    // The menu holds nothing that runs on, so it may fade out before the game is loaded. Leaving a game is
+    // different: the game would play on unseen under a fade, so the pause card's MENU switches at once and
+    // the switch itself covers the window.
+    private void OpenGame(Scene menu, string name) => menu.Engine.Fade.FadeOut(() => menu.Engine.LoadScene(name, Populate));
 
     private void OpenMenu(Scene scene) => scene.Engine.LoadScene("menu", Populate);
 

@@ -107,6 +107,9 @@ public sealed partial class LevelManager : Component
         }
 
         levelState = LevelState.Idle;
+
+        // From here until every actor stands in place the level is incomplete: the player sees the screen fade's colour.
+        Scene.Engine.Fade.Cover();
         StartRoutine(LoadWithDelay(levelIndex));
     }
 
@@ -129,9 +132,18 @@ public sealed partial class LevelManager : Component
     public IEnumerator StartLevel()
     {
         yield return InstantiatePlayers();
-        StartRoutine(InstantiatePuckThrowers());
-        StartRoutine(InstantiateBowlingPins());
+        var pucks = StartRoutine(InstantiatePuckThrowers());
+        var pins = StartRoutine(InstantiateBowlingPins());
+        StartRoutine(RevealOnceSpawned(pucks, pins));
         EventManager.Instance!.LevelStarted();
+    }
+
+    // The pucks and pins spawn one a frame after the start; the level shows once the last of them is in place.
+    private IEnumerator RevealOnceSpawned(Routine pucks, Routine pins)
+    {
+        yield return pucks;
+        yield return pins;
+        Scene.Engine.Fade.Reveal();
     }
 
     /// <summary>Clones the confetti at <paramref name="position"/>; an earlier clone stays until the reset.</summary>

@@ -240,6 +240,6 @@ public sealed class DesktopWindow : IDisposable
 
         // The frame's own changes to the UI (a panel shown, a counter changed) show in this frame.
         scene.UI.Layout();
-        uiDrawer!.Draw(scene.UI, size);
+        uiDrawer!.Draw(scene.UI, size, scene.Engine.Fade);
     }
 }

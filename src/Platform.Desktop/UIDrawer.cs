@@ -9,7 +9,8 @@ namespace Platform.Desktop;
 /// <summary>
 /// Draws the scene's canvases over the 3D view, in the UI's draw order (canvases by sorting order,
 /// then each hierarchy parent before its children): images as textured quads, rounded squares
-/// with corners that keep their shape, and text with its outline.
+/// with corners that keep their shape, and text with its outline; the screen fade's colour goes
+/// over the game's canvases and under the pause card's.
 /// </summary>
 internal sealed class UIDrawer : IDisposable
 {
@@ -24,10 +25,33 @@ internal sealed class UIDrawer : IDisposable
         fonts.Preload();
     }
 
-    public void Draw(UIEventSystem ui, Vector2 screenSize)
+    /// <summary>Draws the canvases and, between those sorted below <see cref="ScreenFade.UncoveredSortingOrder"/> and the rest, the fade's colour over the whole window.</summary>
+    public void Draw(UIEventSystem ui, Vector2 screenSize, ScreenFade fade)
     {
         var graphics = ui.DrawOrder;
-        for (var index = 0; index < graphics.Count; index++)
+        if (fade.Alpha <= 0f)
+        {
+            DrawGraphics(ui, 0, graphics.Count, screenSize);
+            return;
+        }
+
+        var covered = ui.CountDrawnBelow(ScreenFade.UncoveredSortingOrder);
+        DrawGraphics(ui, 0, covered, screenSize);
+        Rlgl.SetTexture(0);
+        DrawRectangle(0, 0, (int)MathF.Ceiling(screenSize.X), (int)MathF.Ceiling(screenSize.Y), RaylibConvert.ToRaylib(fade.Color.WithAlpha(fade.Alpha)));
+        DrawGraphics(ui, covered, graphics.Count, screenSize);
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        fonts.Dispose();
+    }
+
+    private void DrawGraphics(UIEventSystem ui, int from, int to, Vector2 screenSize)
+    {
+        var graphics = ui.DrawOrder;
+        for (var index = from; index < to; index++)
         {
             var graphic = graphics[index];
             if (graphic.DrawColor.A <= 0f || !ui.TryGetScreenQuad(graphic, corners))
@@ -53,12 +77,6 @@ internal sealed class UIDrawer : IDisposable
         }
 
         Rlgl.SetTexture(0);
-    }
-
-    public void Dispose()
-    {
-        sprites.Dispose();
-        fonts.Dispose();
     }
 
     private void DrawImage(Image image, float pixelsPerUnit)

@@ -13,7 +13,8 @@ public sealed partial class Engine
     /// Replaces the running scene with a new one that <paramref name="populate"/> fills. Between frames
     /// it happens at once; inside a frame, at the end of that frame. Asked for while a scene is being
     /// unloaded or filled, it replaces that scene before it runs a frame; the last request wins.
-    /// Asked for while the engine is being disposed, it is ignored.
+    /// Asked for while the engine is being disposed, it is ignored. The new scene starts under the
+    /// <see cref="Fade"/>'s colour and fades in after its first frame, unless it covers itself for longer.
     /// </summary>
     public void LoadScene(string name, Action<Scene> populate)
     {
@@ -57,6 +58,7 @@ public sealed partial class Engine
                 physicsAccumulator = 0;
                 // The game's pause belongs to the scene it paused: the next one starts running.
                 Clock.GamePaused = false;
+                Fade.CoverNewScene();
                 Scene = new Scene(this, next.Name);
                 next.Populate(Scene);
                 Scene.Physics.BuildPendingBodies();

@@ -14,6 +14,7 @@ namespace Platform;
 /// Owns the engine's services (clock, input, random generator, log, store, service stand-ins, frame statistics) and
 /// runs the current scene frame by frame. One frame, all on one thread:
 /// <list type="number">
+/// <item>Screen fade: it moves on by the frame's real time; a fade out that covers the window now posts its step.</item>
 /// <item>Input: the input sources fill the input state (and the recorder writes it down).</item>
 /// <item>Posted callbacks: what <see cref="Post"/> received since the previous frame's callbacks ran, in posting order.</item>
 /// <item>Physics: while the accumulator holds a fixed step of 0.02 s, every physics-step hook, then one world step with its reactions.</item>
@@ -24,7 +25,7 @@ namespace Platform;
 /// <item>Late update: every after-all-per-frame-work step.</item>
 /// <item>Draw (desktop only).</item>
 /// <item>Routines waiting for the end of the frame resume.</item>
-/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; the physics world builds the bodies of what joined; a requested scene change happens.</item>
+/// <item>Objects destroyed during the frame, or whose delay has run out, leave the scene; the physics world builds the bodies of what joined; a requested scene change happens, under the screen fade's colour.</item>
 /// </list>
 /// In a frame the pause holds (<see cref="GameClock.Paused"/>) there is no physics step, and starts,
 /// per-frame steps, pointer events and Routines reach only components that run while paused
@@ -78,6 +79,7 @@ public sealed partial class Engine : IDisposable
         appEvents = new LocalAppEvents(DataFile(options, "app-events.jsonl"), Log, Post, ConfiguredAppEventsAppId);
         attribution = new LocalAttribution(DataFile(options, "attribution.jsonl"), Log);
         Services = new EngineServices(analytics, new LocalHaptics(() => Clock.FrameCount), appEvents, attribution);
+        Fade = new ScreenFade(Post);
 
         // The process-wide cache of wait durations is made now, not in the frame of the first wait.
         RuntimeHelpers.RunClassConstructor(typeof(Wait).TypeHandle);
@@ -106,6 +108,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Time and allocations of every frame run so far; null unless the options asked for them.</summary>
     public FrameStats? Stats { get; }
+
+    /// <summary>The colour scene switches and level reloads fade through; the desktop backend draws it over the scene.</summary>
+    public ScreenFade Fade { get; }
 
     /// <summary>The running scene, or null before the first load.</summary>
     public Scene? Scene { get; private set; }
@@ -181,6 +186,8 @@ public sealed partial class Engine : IDisposable
             Stats?.BeginFrame();
             Array.Clear(phaseMilliseconds);
             Clock.BeginFrame(realSeconds, Scene?.Pausable ?? true);
+            // Ahead of the posted callbacks, so a fade out that covers the window now runs its step in this frame.
+            Fade.Advance(Clock.RealFrameTime);
             var mark = Stopwatch.GetTimestamp();
             Input.BeginFrame(Clock.FrameCount);
             foreach (var source in inputSources)
@@ -197,6 +204,12 @@ public sealed partial class Engine : IDisposable
         {
             inFrame = false;
             Array.Copy(phaseMilliseconds, lastPhaseMilliseconds, PhaseCount);
+        }
+
+        // A scene that came in at the end of this frame has its first frame still to run.
+        if (Scene is not null && Scene == sceneBefore)
+        {
+            Fade.NoteFrameRan();
         }
 
         // Measured before the sample is stored: storing grows the sample blocks now and then, which the frame itself did not ask for.

@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform;
 using Platform.Routines;
 using Platform.Scenes;
 
@@ -22,6 +23,9 @@ public sealed partial class LevelManager
     /// <summary>Loads <c>Levels[LevelIndex]</c>; every caller passes <see cref="LevelIndex"/>, which is what is read.</summary>
     public void LoadLevel(int index)
     {
+        // The old map leaves only at the end of this frame and the new one is whole only at the end of this
+        // call, so this frame shows the screen fade's colour; the level fades in from the next.
+        Scene.Engine.Fade.Cover();
         var level = Levels[LevelIndex];
         Scene.Rendering.Skybox = level.SkyBoxMat;
         RefreshCanvasSize(level);
@@ -41,6 +45,7 @@ public sealed partial class LevelManager
         }
 
         prompt = Scene.Clone(TapToPlayCanvas!);
+        Scene.Engine.Fade.Reveal();
     }
 
     /// <summary>The first direct child of <paramref name="obj"/> named <paramref name="childName"/>, else its first child.</summary>
@@ -66,6 +71,14 @@ public sealed partial class LevelManager
     {
         StartRoutine(MoveWobbleBoxDown(1f));
         StartRoutine(NextLevelWithDelay());
+        StartRoutine(FadeOutBeforeNextLevel());
+    }
+
+    // The fade to the colour fills the end of the delay, so the next level's load finds the window covered.
+    private IEnumerator FadeOutBeforeNextLevel()
+    {
+        yield return Wait.Seconds(NextLevelDelaySeconds - ScreenFade.Seconds);
+        Scene.Engine.Fade.FadeOut();
     }
 
     /// <summary>Waits, removes the map and loads the next level; after the last level comes the first.</summary>

@@ -67,6 +67,8 @@ public sealed partial class LevelManager : Component
 
     protected override void OnBeforeFirstFrame()
     {
+        // Until the first load the scene holds the body alone: the player sees the screen fade's colour.
+        Scene.Engine.Fade.Cover();
         StartRoutine(LoadWithDelay(LevelIndex));
         var hub = EventManager.Instance!;
         hub.onLevelEnd += ShowWin;

@@ -94,6 +94,31 @@ public sealed partial class WindowRunTests : IDisposable
         Assert.Equal(same, shots[0].AsSpan().SequenceEqual(shots[1]));
     }
 
+    public static TheoryData<string> Scenes => new() { "menu", "hockey", "shape" };
+
+    // The scenes build over their first frames (a game loads its level 0.2 s in); the player sees none of that.
+    [WindowTheory]
+    [MemberData(nameof(Scenes))]
+    public void TheFirstFrameOfEverySceneIsTheFadesColourNotAnEmptySky(string scene)
+    {
+        var shot = folder.File($"{scene}-first.png");
+        var result = AppProcess.Run(["--scene", scene, "--frames", "1", "--screenshot", shot, "--data-dir", folder.File($"{scene}-first"), "--width", "270", "--height", "480"]);
+        Assert.True(result.ExitCode == 0, $"the first-frame run of {scene} exited {result.ExitCode}: {result.StandardError}");
+
+        Platform.Color fadeColor;
+        using (var engine = new Platform.Engine())
+        {
+            fadeColor = engine.Fade.Color;
+        }
+
+        var pixels = Platform.Desktop.Tests.PngPixels.Load(shot);
+        var ink = new Raylib_cs.Color((byte)(fadeColor.R * 255f), (byte)(fadeColor.G * 255f), (byte)(fadeColor.B * 255f), (byte)255);
+        var share = pixels.CountNear(ink, 3, 0, 0, pixels.Width, pixels.Height) / (double)(pixels.Width * pixels.Height);
+
+        // The pause button's label stands on the colour, as the pause card would.
+        Assert.True(share > 0.95, $"only {share:P0} of the first frame of {scene} is the fade's colour");
+    }
+
     /// <summary>Presses, drags and releases over the lower part of the window, and a pause and resume with the back key.</summary>
     private static List<string> RandomDrags(int seed)
     {

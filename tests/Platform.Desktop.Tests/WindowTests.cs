@@ -15,6 +15,7 @@ public sealed class WindowTests : IDisposable
     private static readonly Color TextColor = new(1f, 0.1f, 0.85f);
     private static readonly Color MarkerColor = new(0f, 1f, 0.2f);
     private static readonly Color BadgeColor = new(1f, 0.55f, 0f);
+    private static readonly Color CardColor = new(0.1f, 0.95f, 0.95f);
     private static readonly Vector3 MarkerPoint = new(2.2f, 1.6f, 2.5f);
 
     private readonly string folder = Directory.CreateTempSubdirectory("window-test-").FullName;
@@ -94,6 +95,61 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(1, clicks);
         Assert.Equal(File.ReadAllLines(script), File.ReadAllLines(recording).Where(line => line.Length > 0));
+    }
+
+    /// <summary>When the screenshot is taken, whether the scene keeps itself covered, and whether its 3D view and canvas should show.</summary>
+    public static TheoryData<string, int, bool, bool> FadeCases => new()
+    {
+        { "the first frame of a new scene", 1, false, false },
+        { "thirty frames into a scene that keeps itself covered", 30, true, false },
+        { "thirty frames into a scene that asked for nothing", 30, false, true },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(FadeCases))]
+    public void UnderTheFadeOnlyItsColourAndTheCanvasesSortedAboveItShow(string when, int frames, bool keptCovered, bool sceneShows)
+    {
+        var shot = Path.Combine(folder, "fade.png");
+        Color fadeColor;
+        using (var engine = new Engine(new EngineOptions(Seed: 1)))
+        {
+            fadeColor = engine.Fade.Color;
+            using var window = DesktopWindow.TryOpen(new WindowSettings(Width, Height, Frames: frames, ScreenshotFile: shot), out var error)
+                ?? throw new InvalidOperationException($"the window did not open: {error}");
+            engine.LoadScene("fade-test", scene =>
+            {
+                BuildScene(scene);
+                AddCard(scene);
+                if (keptCovered)
+                {
+                    scene.Engine.Fade.Cover();
+                }
+            });
+            window.Run(engine);
+            engine.UnloadScene();
+        }
+
+        var pixels = PngPixels.Load(shot);
+        var covering = pixels.CountNear(RaylibConvert.ToRaylib(fadeColor), 3, 0, 0, Width, Height);
+        var share = covering / (double)(Width * Height);
+        Assert.True(sceneShows ? share < 0.05 : share > 0.95, $"{when}: {share:P0} of the window has the fade's colour");
+        Assert.Equal(sceneShows, pixels.CountNear(RaylibConvert.ToRaylib(BadgeColor), 30, 72, Height - 78, 7, 7) >= 40);
+
+        // The card's canvas is sorted above the fade, as the pause card is: it shows whatever the fade does.
+        AssertDrawnAt(pixels, CardColor, new Vector2(225f, 75f), $"card above the fade ({when})");
+    }
+
+    // A second badge, 400 units right of the first, on a canvas sorted where the pause card's is.
+    private static void AddCard(Scene scene)
+    {
+        var canvas = scene.CreateObject("Card Canvas");
+        canvas.AddComponent<Canvas>().SortingOrder = ScreenFade.UncoveredSortingOrder;
+        var card = new SceneObject("Card", canvas);
+        var rect = card.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(100f, 100f);
+        rect.AnchoredPosition = new Vector2(400f, 100f);
+        card.AddComponent<Image>().Color = CardColor;
     }
 
     private static void AssertDrawnAt(PngPixels pixels, Color color, Vector2 engineScreenPoint, string what)

@@ -13,7 +13,8 @@ internal static class PauseScreen
 
     public static PauseMenu Build(Scene scene, Action retry, Action toMenu)
     {
-        var canvas = UIElements.Canvas(scene, "Pause Canvas", sortingOrder: 10);
+        // Above the screen fade, so a pause during a level load still shows its card.
+        var canvas = UIElements.Canvas(scene, "Pause Canvas", sortingOrder: ScreenFade.UncoveredSortingOrder);
         var menu = canvas.AddComponent<PauseMenu>();
         menu.retry = retry;
         menu.toMenu = toMenu;

@@ -42,6 +42,21 @@ public sealed partial class UIEventSystem
     public IReadOnlyList<Graphic> DrawOrder => drawOrder;
 
     /// <summary>
+    /// How many graphics at the start of <see cref="DrawOrder"/> belong to root canvases sorted below
+    /// <paramref name="sortingOrder"/>: where a backend draws what goes between the canvases (the screen fade).
+    /// </summary>
+    public int CountDrawnBelow(int sortingOrder)
+    {
+        var count = 0;
+        while (count < drawRoots.Count && drawRoots[count].SortingOrder < sortingOrder)
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>
     /// Lays out every root canvas for the current window size, which moves the elements anchored to
     /// them, and rebuilds <see cref="DrawOrder"/>.
     /// </summary>

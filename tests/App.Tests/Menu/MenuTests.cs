@@ -68,7 +68,10 @@ public sealed class MenuTests
         run.RunFrames(2);
 
         run.Click(button);
+        // The menu fades to the colour first, over nine frames of 1/60 s, and then the game opens.
         run.RunFrames(2);
+        Assert.Equal("menu", run.Scene.Name);
+        run.RunFrames(8);
 
         Assert.Equal(scene, run.Scene.Name);
         Assert.Empty(run.Errors);

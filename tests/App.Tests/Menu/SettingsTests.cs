@@ -178,7 +178,8 @@ public sealed class SettingsTests
         run.Click("Settings_Button");
 
         run.Click("Hockey_Button");
-        run.RunFrames(2);
+        // Longer than the fade a game button starts before its game opens.
+        run.RunFrames(20);
 
         Assert.Equal("menu", run.Scene.Name);
     }

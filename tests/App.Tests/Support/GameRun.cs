@@ -14,10 +14,12 @@ internal sealed class GameRun : EngineFixture, IInputSource
 {
     private readonly Queue<Action<InputState>> steps = new();
 
-    public GameRun(string scene, long seed = 1, string? dataDirectory = null)
+    /// <summary>Opens <paramref name="scene"/>; <paramref name="setUp"/> sees the engine first (to add a bot, swap a service, switch the fade off).</summary>
+    public GameRun(string scene, long seed = 1, string? dataDirectory = null, Action<Engine>? setUp = null)
         : base(new EngineOptions(Seed: seed, DataDirectory: dataDirectory))
     {
         Engine.AddInputSource(this);
+        setUp?.Invoke(Engine);
         Settings = new App.Settings.AppSettings(Engine);
         Catalog = new SceneCatalog(GameContent.Load(GameContent.DefaultDirectory), Settings);
         Engine.LoadScene(scene, Catalog.Populate);
