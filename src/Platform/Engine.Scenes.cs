@@ -14,7 +14,7 @@ public sealed partial class Engine
     /// it happens at once; inside a frame, at the end of that frame. Asked for while a scene is being
     /// unloaded or filled, it replaces that scene before it runs a frame; the last request wins.
     /// Asked for while the engine is being disposed, it is ignored. The new scene starts under the
-    /// <see cref="Fade"/>'s colour and fades in after its first frame, unless it covers itself for longer.
+    /// <see cref="Fade"/>'s colour and fades in after its first frame the pause does not hold, unless it covers itself for longer.
     /// </summary>
     public void LoadScene(string name, Action<Scene> populate)
     {

@@ -206,8 +206,9 @@ public sealed partial class Engine : IDisposable
             Array.Copy(phaseMilliseconds, lastPhaseMilliseconds, PhaseCount);
         }
 
-        // A scene that came in at the end of this frame has its first frame still to run.
-        if (Scene is not null && Scene == sceneBefore)
+        // A scene that came in at the end of this frame has its first frame still to run, and so does one the
+        // pause held: its components have not started, so none of them has had the chance to keep it covered.
+        if (Scene is not null && Scene == sceneBefore && !Clock.Paused)
         {
             Fade.NoteFrameRan();
         }

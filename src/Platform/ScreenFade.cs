@@ -6,7 +6,7 @@ namespace Platform;
 /// and moves it on at the start of each frame by the frame's real time: neither a pause nor the time
 /// scale holds it.
 /// <list type="bullet">
-/// <item>A scene switch covers the screen at once; the new scene fades in after its first frame, unless
+/// <item>A scene switch covers the screen at once; the new scene fades in after its first frame the pause does not hold, unless
 /// something in it called <see cref="Cover"/> by then, which keeps it covered until <see cref="Reveal"/>.</item>
 /// <item>A level that is torn down and built again calls <see cref="Cover"/> (or <see cref="FadeOut"/>, when
 /// its own delay leaves time) and <see cref="Reveal"/> once it is built.</item>

@@ -13,16 +13,7 @@ public sealed class InputManager : Component
 
     protected override void OnCreated() => Instance = this;
 
-    protected override void OnFrame()
-    {
-        if (Input.PointerWentDown)
-        {
-            touched = true;
-        }
-
-        if (Input.PointerWentUp)
-        {
-            touched = false;
-        }
-    }
+    // The held state itself, not its edges: a release while the pause holds the game is never seen as one,
+    // and a finger lifted then would go on painting every cell the pointer crossed after the game went on.
+    protected override void OnFrame() => touched = Input.PointerHeld;
 }

@@ -70,7 +70,8 @@ internal static class MenuScreen
 
     private static SettingsPanel BuildSettings(Scene scene, AppSettings settings)
     {
-        var canvas = UIElements.Canvas(scene, "Settings Canvas", sortingOrder: 10);
+        // Over the menu, and under the screen fade with it: a card opened as the menu fades to a game goes too.
+        var canvas = UIElements.Canvas(scene, "Settings Canvas", sortingOrder: ScreenFade.UncoveredSortingOrder - 1);
         FitToHeight(canvas);
         var panel = canvas.AddComponent<SettingsPanel>();
         panel.settings = settings;

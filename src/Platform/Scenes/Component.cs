@@ -87,6 +87,9 @@ public abstract class Component
     /// Whether the component goes on in frames the pause holds (<see cref="GameClock.Paused"/>): its
     /// before-first-frame and per-frame steps run, its Routines resume and pointer events reach it.
     /// False unless set; the pause menu's own components set it, the game's never do. Clones copy it.
+    /// Game time stands still in those frames all the same: <see cref="GameClock.FrameTime"/> reads 0 and a
+    /// Routine's <see cref="Routines.Wait.Seconds"/> waits for the game to go on, so what moves while paused
+    /// counts <see cref="GameClock.RealFrameTime"/> or frames.
     /// </summary>
     public bool RunsWhilePaused { get; set; }
 

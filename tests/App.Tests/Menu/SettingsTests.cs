@@ -184,6 +184,23 @@ public sealed class SettingsTests
         Assert.Equal("menu", run.Scene.Name);
     }
 
+    [Fact]
+    public void TheCardOpenedWhileTheMenuFadesToAGameGoesUnderTheColourWithTheRestOfTheMenu()
+    {
+        using var run = new GameRun("menu");
+        run.RunFrames(20);
+        run.Click("Hockey_Button");
+        run.Click("Settings_Button");
+        Assert.True(run.Scene.FindByName("Settings_Panel")!.ActiveSelf);
+        Assert.Equal("menu", run.Scene.Name);
+
+        // Only what sorts below the fade's order is covered: the card must not float on the colour.
+        var ui = run.Scene.UI;
+        ui.Layout();
+        Assert.True(run.Engine.Fade.Alpha > 0f);
+        Assert.Equal(ui.DrawOrder.Count, ui.CountDrawnBelow(ScreenFade.UncoveredSortingOrder));
+    }
+
     // The menu in a window whose fullscreen state is the stand-in's, with the settings card open.
     private static GameRun MenuWithCardOpen(TempFolder folder, WindowStandIn window)
     {

@@ -104,6 +104,41 @@ public sealed class ScreenFadeTests
     }
 
     [Fact]
+    public void ANewSceneHeldByThePauseStaysCoveredUntilItHasRunAFrameOfItsOwn()
+    {
+        using var world = new TestWorld();
+        world.RunFrames(12);
+        var fade = world.Engine.Fade;
+        world.Engine.SetAppPaused(true);
+        world.Engine.LoadScene("next", next =>
+        {
+            var loader = new SceneObject("loader");
+            loader.AddComponent<HookProbe>().OnHook = (probe, hook) =>
+            {
+                if (hook == "BeforeFirstFrame")
+                {
+                    probe.Scene.Engine.Fade.Cover();
+                }
+            };
+            next.Spawn(loader);
+        });
+
+        // The held frames start nothing, so the loader has had no chance to keep the half-built scene covered.
+        var seen = new List<float>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            world.RunFrames(1);
+            seen.Add(fade.Alpha);
+        }
+
+        world.Engine.SetAppPaused(false);
+        world.RunFrames(3);
+        seen.Add(fade.Alpha);
+
+        Assert.All(seen, alpha => Assert.Equal(1f, alpha));
+    }
+
+    [Fact]
     public void AFadeOutRunsItsStepOnceInTheFrameThatCoversTheWindowAndTheColourHoldsAfterIt()
     {
         using var world = new TestWorld();

@@ -50,4 +50,36 @@ public sealed class PlayerInputTests
         Assert.Equal(painted, world.Cells.Where(c => c.Activated).Select(c => c.SceneObject.Name));
         Assert.Empty(world.Errors);
     }
+
+    [Theory]
+    // whether the finger is lifted while the game is held, the cells painted as it moves on once the game goes on:
+    // a finger still held paints the cell it came to rest on in the pause too
+    [InlineData(false, new[] { "WobbleButton00", "WobbleButton10" })]
+    [InlineData(true, new string[0])]
+    public void AfterThePauseOnlyAFingerStillHeldPaints(bool liftedInThePause, string[] painted)
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+        world.StartLevel();
+        world.Pointer.Press(new Vector2(270f, 700f));
+        world.RunFrames(1);
+
+        world.Engine.SetGamePaused(true);
+        world.RunFrames(2);
+        world.Pointer.MoveTo(world.CentreOf("WobbleButton00"));
+        world.RunFrames(5);
+        if (liftedInThePause)
+        {
+            // The game takes no step in a held frame, so it never sees this release.
+            world.Pointer.Release();
+            world.RunFrames(2);
+        }
+
+        world.Engine.SetGamePaused(false);
+        world.RunFrames(1);
+        world.Pointer.MoveTo(world.CentreOf("WobbleButton10"));
+        world.RunFrames(2);
+        Assert.Equal(painted, world.Cells.Where(c => c.Activated).Select(c => c.SceneObject.Name));
+        Assert.Empty(world.Errors);
+    }
 }
