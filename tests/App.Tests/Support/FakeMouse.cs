@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace App.Tests.Support;
+
+/// <summary>
+/// A mouse on the test's X display, moved and pressed through the X server's test extension, so a window run
+/// is played as a person plays it: its frames last their real time and its pointer comes from the window.
+/// </summary>
+internal sealed partial class FakeMouse : IDisposable
+{
+    private const uint LeftButton = 1;
+
+    private readonly nint display;
+
+    private FakeMouse(nint display) => this.display = display;
+
+    /// <summary>The display's size in pixels; a window is centred on it when it opens.</summary>
+    public (int Width, int Height) ScreenSize => (XDisplayWidth(display, 0), XDisplayHeight(display, 0));
+
+    /// <summary>Connects to the display named <paramref name="name"/> (such as ":3"), or returns null with the reason.</summary>
+    public static FakeMouse? Open(string name, out string why)
+    {
+        try
+        {
+            var display = XOpenDisplay(name);
+            why = display == 0 ? $"the X display {name} could not be opened" : string.Empty;
+            return display == 0 ? null : new FakeMouse(display);
+        }
+        catch (DllNotFoundException exception)
+        {
+            why = $"the X libraries are not installed ({exception.Message}); install libx11-6 and libxtst6";
+            return null;
+        }
+    }
+
+    /// <summary>Moves the pointer to a screen pixel.</summary>
+    public void MoveTo(int x, int y)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XFlush(display);
+    }
+
+    /// <summary>Presses (true) or releases (false) the left button where the pointer is.</summary>
+    public void Press(bool down)
+    {
+        XTestFakeButtonEvent(display, LeftButton, down ? 1 : 0, 0);
+        XFlush(display);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+}
