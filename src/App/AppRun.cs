@@ -146,10 +146,10 @@ internal static class AppRun
 
         engine.LoadScene(options.Scene, catalog.Populate);
         // A replay acts out what its file did to the window and lasts its frames as they were recorded.
-        var window = new HeadlessWindow(script?.WindowEvents ?? []);
+        var window = new HeadlessWindow(engine, script?.WindowEvents ?? []);
         while (!engine.QuitRequested && (options.Frames is not { } frames || engine.Clock.FrameCount < frames))
         {
-            window.BeforeFrame(engine);
+            window.BeforeFrame();
             engine.RunFrame(script?.SecondsOf(engine.Clock.FrameCount + 1) ?? GameClock.HeadlessFrameSeconds);
         }
 

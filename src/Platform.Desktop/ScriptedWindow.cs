@@ -11,47 +11,27 @@ namespace Platform.Desktop;
 /// </summary>
 internal sealed class ScriptedWindow
 {
-    private readonly IReadOnlyList<WindowEvent> events;
-    private int next;
+    private readonly WindowScript script;
+    private readonly Action<WindowEvent> act = Act;
 
-    public ScriptedWindow(IReadOnlyList<WindowEvent> events) => this.events = events;
+    public ScriptedWindow(IReadOnlyList<WindowEvent> events) => script = new WindowScript(events);
 
     /// <summary>Whether the script has the window minimised now.</summary>
-    public bool Minimised { get; private set; }
+    public bool Minimised => script.Minimised;
 
     /// <summary>Whether the script has taken the focus away now.</summary>
-    public bool FocusLost { get; private set; }
+    public bool FocusLost => script.FocusLost;
 
     /// <summary>Applies the events up to <paramref name="frame"/> (counted from 1), in file order; the window calls it once a frame, in order.</summary>
-    public void Apply(long frame)
-    {
-        while (next < events.Count && events[next].Frame <= frame)
-        {
-            Act(events[next++]);
-        }
-    }
+    public void Apply(long frame) => script.Apply(frame, act);
 
-    private void Act(WindowEvent windowEvent)
+    private static void Act(WindowEvent windowEvent)
     {
         switch (windowEvent.Action)
         {
-            case WindowAction.Resize:
-                SetWindowSize(windowEvent.Width, windowEvent.Height);
-                break;
-            case WindowAction.Minimise:
-                MinimizeWindow();
-                Minimised = true;
-                break;
-            case WindowAction.Restore:
-                RestoreWindow();
-                Minimised = false;
-                break;
-            case WindowAction.FocusLost:
-                FocusLost = true;
-                break;
-            case WindowAction.FocusGained:
-                FocusLost = false;
-                break;
+            case WindowAction.Resize: SetWindowSize(windowEvent.Width, windowEvent.Height); break;
+            case WindowAction.Minimise: MinimizeWindow(); break;
+            case WindowAction.Restore: RestoreWindow(); break;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Platform.Input;
 
 namespace App.Tests;
@@ -106,22 +105,12 @@ public sealed class HeadlessDeterminismTests : IDisposable
         Assert.Equal(0, AppRun.Run(options with { Headless = true, DataDirectory = dataDirectory }));
         return new RunFiles(
             File.ReadAllLines(Path.Combine(dataDirectory, "engine.log")),
-            WithoutTimes(Path.Combine(dataDirectory, "analytics.jsonl")),
-            WithoutTimes(Path.Combine(dataDirectory, "app-events.jsonl")));
+            Support.RunFiles.WithoutTimes(Path.Combine(dataDirectory, "analytics.jsonl")),
+            Support.RunFiles.WithoutTimes(Path.Combine(dataDirectory, "app-events.jsonl")));
     }
 
     private static string BackKeyLine(int frame) => $"{{\"frame\": {frame}, \"key\": \"back\"}}";
 
-    /// <summary>The lines of a JSON-lines file with the time each was written ("at") taken out; none when the run wrote no such file.</summary>
-    private static string[] WithoutTimes(string path) =>
-        !File.Exists(path)
-            ? []
-            : [.. File.ReadAllLines(path).Select(line =>
-            {
-                var entry = JsonNode.Parse(line)!.AsObject();
-                Assert.True(entry.Remove("at"), $"{path}: a line without \"at\": {line}");
-                return entry.ToJsonString();
-            })];
 
     private sealed record RunFiles(string[] Log, string[] Analytics, string[] AppEvents);
 }

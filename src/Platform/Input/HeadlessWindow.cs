@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Input;
 
 /// <summary>
@@ -6,37 +8,32 @@ namespace Platform.Input;
 /// </summary>
 public sealed class HeadlessWindow
 {
-    private readonly IReadOnlyList<WindowEvent> events;
+    private readonly Engine engine;
+    private readonly WindowScript script;
     private readonly WindowPresence presence = new();
-    private int next;
+    private readonly Action<WindowEvent> act;
 
-    /// <summary>Acts out <paramref name="events"/>, in the order they apply.</summary>
-    public HeadlessWindow(IReadOnlyList<WindowEvent> events)
+    /// <summary>Acts out <paramref name="events"/> on <paramref name="engine"/>, in the order they apply.</summary>
+    public HeadlessWindow(Engine engine, IReadOnlyList<WindowEvent> events)
     {
-        ArgumentNullException.ThrowIfNull(events);
-        this.events = events;
+        ArgumentNullException.ThrowIfNull(engine);
+        this.engine = engine;
+        script = new WindowScript(events);
+        act = Act;
     }
 
     /// <summary>Applies the events of the engine's next frame and those before it, in file order; call it before each frame.</summary>
-    public void BeforeFrame(Engine engine)
+    public void BeforeFrame()
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        var frame = engine.Clock.FrameCount + 1;
-        var minimised = presence.Minimised;
-        var focusLost = presence.FocusLost;
-        while (next < events.Count && events[next].Frame <= frame)
-        {
-            var windowEvent = events[next++];
-            switch (windowEvent.Action)
-            {
-                case WindowAction.Resize: engine.Input.WindowSize = new System.Numerics.Vector2(windowEvent.Width, windowEvent.Height); break;
-                case WindowAction.Minimise: minimised = true; break;
-                case WindowAction.Restore: minimised = false; break;
-                case WindowAction.FocusLost: focusLost = true; break;
-                case WindowAction.FocusGained: focusLost = false; break;
-            }
-        }
+        script.Apply(engine.Clock.FrameCount + 1, act);
+        presence.Update(engine, script.Minimised, script.FocusLost);
+    }
 
-        presence.Update(engine, minimised, focusLost);
+    private void Act(WindowEvent windowEvent)
+    {
+        if (windowEvent.Action == WindowAction.Resize)
+        {
+            engine.Input.WindowSize = new Vector2(windowEvent.Width, windowEvent.Height);
+        }
     }
 }

@@ -13,7 +13,7 @@ public sealed class InputRecorder : IDisposable
     private bool closed;
 
     // Replays start at the input's own default size, so only a change from it is written.
-    private System.Numerics.Vector2 windowSize = new InputState().WindowSize;
+    private System.Numerics.Vector2 windowSize = InputState.DefaultWindowSize;
 
     /// <summary>Starts a recording into <paramref name="path"/>, replacing the file.</summary>
     public InputRecorder(string path)

@@ -23,10 +23,13 @@ public sealed partial class InputState
     private readonly List<PointerEvent> frameEvents = [];
     private Vector2 movement;
     private float scroll;
-    private Vector2 windowSize = new(540f, 960f);
+    private Vector2 windowSize = DefaultWindowSize;
 
     // The press under way belongs to the UI: its release is no release for the game either.
     private bool pressClaimed;
+
+    /// <summary>The size a window has until a source says otherwise: the app's default window, and every headless run's.</summary>
+    public static Vector2 DefaultWindowSize { get; } = new(540f, 960f);
 
     /// <summary>The window's size in pixels; positions and axes are measured against it.</summary>
     public Vector2 WindowSize

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
 
 namespace App.Tests.Games;
 
@@ -25,8 +24,8 @@ public sealed class LiveRecordingTests : IDisposable
     [MemberData(nameof(Games))]
     public void AGamePlayedWithTheMouseReplaysHeadlessAsTheSameGame(string game)
     {
-        using var display = PrivateDisplay.Start(Width * 2, Height * 2);
-        using var mouse = FakeMouse.Open(display.Name, out var why) ?? throw new InvalidOperationException(why);
+        using var display = XServer.Start("-screen", "0", $"{Width * 2}x{Height * 2}x24");
+        using var mouse = FakeMouse.Open(display.Display, out var why) ?? throw new InvalidOperationException(why);
         var recording = folder.File($"{game}-live.jsonl");
         var data = folder.File($"{game}-live");
         PlayWithTheMouse(display, mouse, game, data, recording);
@@ -39,20 +38,20 @@ public sealed class LiveRecordingTests : IDisposable
         var replayData = folder.File($"{game}-replay");
         Assert.Equal(0, AppRun.Run(new AppOptions { Scene = game, Headless = true, Seed = 4, Frames = Frames, InputFile = recording, RecordFile = rerecording, DataDirectory = replayData }));
 
-        var liveLog = File.ReadAllLines(Path.Combine(data, "engine.log")).Where(line => !line.StartsWith("ui: ", StringComparison.Ordinal) && !line.StartsWith("audio: ", StringComparison.Ordinal));
+        var liveLog = RunFiles.GameLines(File.ReadAllLines(Path.Combine(data, "engine.log")));
         Assert.Equal(liveLog, File.ReadAllLines(Path.Combine(replayData, "engine.log")));
-        Assert.Equal(Analytics(data), Analytics(replayData));
+        Assert.Equal(RunFiles.WithoutTimes(Path.Combine(data, "analytics.jsonl")), RunFiles.WithoutTimes(Path.Combine(replayData, "analytics.jsonl")));
         Assert.Equal(lines, File.ReadAllLines(rerecording));
     }
 
     /// <summary>Opens the game in a window centred on a display of its own and, until the run ends, drags over its lower half as a hand does.</summary>
-    private static void PlayWithTheMouse(PrivateDisplay display, FakeMouse mouse, string game, string data, string recording)
+    private static void PlayWithTheMouse(XServer display, FakeMouse mouse, string game, string data, string recording)
     {
         var (screenWidth, screenHeight) = mouse.ScreenSize;
         var (left, top) = ((screenWidth - Width) / 2, (screenHeight - Height) / 2);
         void MoveTo(double x, double y) => mouse.MoveTo(left + (int)(x * Width), top + (int)(y * Height));
 
-        using var process = AppProcess.Start(["--scene", game, "--seed", "4", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--record", recording], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        using var process = AppProcess.Start(["--scene", game, "--seed", "4", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--record", recording], new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
         var standardOutput = process.StandardOutput.ReadToEndAsync();
         var standardError = process.StandardError.ReadToEndAsync();
 
@@ -84,16 +83,4 @@ public sealed class LiveRecordingTests : IDisposable
         Assert.True(process.ExitCode == 0, $"the window run exited {process.ExitCode}: {standardError.GetAwaiter().GetResult()}");
     }
 
-    private static string[] Analytics(string data)
-    {
-        var file = Path.Combine(data, "analytics.jsonl");
-        return File.Exists(file)
-            ? [.. File.ReadAllLines(file).Select(line =>
-            {
-                var entry = JsonNode.Parse(line)!.AsObject();
-                entry.Remove("at");
-                return entry.ToJsonString();
-            })]
-            : [];
-    }
 }

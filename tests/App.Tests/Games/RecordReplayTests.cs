@@ -60,38 +60,27 @@ public sealed class RecordReplayTests : IDisposable
         var replayed = Run("headless", new AppOptions { Scene = game, Frames = Frames, InputFile = recording, RecordFile = rerecording });
 
         Assert.Contains("{\"frame\": 1, \"window\": \"resize\", \"width\": 270, \"height\": 480}", File.ReadAllLines(recording));
-        var gameLines = WithoutBot(played.Log).Where(line => !line.StartsWith("ui: ", StringComparison.Ordinal) && !line.StartsWith("audio: ", StringComparison.Ordinal));
+        var gameLines = RunFiles.GameLines(WithoutBot(played.Log));
         Assert.Equal(gameLines, replayed.Log);
         Assert.Equal(played.Analytics, replayed.Analytics);
         Assert.Equal(File.ReadAllLines(recording), File.ReadAllLines(rerecording));
     }
 
-    private RunFiles Run(string name, AppOptions options)
+    private Played Run(string name, AppOptions options)
     {
         var data = folder.File($"{options.Scene}-{name}");
         Assert.Equal(0, AppRun.Run(options with { Headless = true, Seed = Seed, DataDirectory = data }));
         return Files(data);
     }
 
-    private static RunFiles Files(string data)
-    {
-        var analytics = Path.Combine(data, "analytics.jsonl");
-        return new RunFiles(
-            File.ReadAllLines(Path.Combine(data, "engine.log")),
-            File.Exists(analytics) ? [.. File.ReadAllLines(analytics).Select(WithoutTime)] : []);
-    }
+    private static Played Files(string data) =>
+        new(File.ReadAllLines(Path.Combine(data, "engine.log")), RunFiles.WithoutTimes(Path.Combine(data, "analytics.jsonl")));
 
     // The bot's own score lines are not the game's.
     private static string[] WithoutBot(IEnumerable<string> log) => [.. log.Where(line => !line.StartsWith("autoplay: ", StringComparison.Ordinal))];
 
-    private static string WithoutTime(string line)
-    {
-        var entry = JsonNode.Parse(line)!.AsObject();
-        entry.Remove("at");
-        return entry.ToJsonString();
-    }
 
     private static int FramesOf(string statsFile) => JsonNode.Parse(File.ReadAllText(statsFile))!["frames"]!.GetValue<int>();
 
-    private sealed record RunFiles(string[] Log, string[] Analytics);
+    private sealed record Played(string[] Log, string[] Analytics);
 }

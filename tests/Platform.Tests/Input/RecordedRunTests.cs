@@ -73,10 +73,10 @@ public sealed class RecordedRunTests : IDisposable
         var script = InputScript.Load(recording);
         world.Engine.Recorder = new InputRecorder(rerecording);
         world.Engine.AddInputSource(script);
-        var window = new HeadlessWindow(script.WindowEvents);
+        var window = new HeadlessWindow(world.Engine, script.WindowEvents);
         while (world.Frame < Frames)
         {
-            window.BeforeFrame(world.Engine);
+            window.BeforeFrame();
             world.Engine.RunFrame(useFrameTimes ? script.SecondsOf(world.Frame + 1) : GameClock.HeadlessFrameSeconds);
         }
 
