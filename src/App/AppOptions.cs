@@ -31,6 +31,9 @@ internal sealed record AppOptions
 
     public int? Levels { get; init; }
 
+    /// <summary>The persona the bot plays as, with any limits the command line set; the perfect bot by default.</summary>
+    public Playtest.Persona Persona { get; init; } = Playtest.Persona.Perfect;
+
     public string? ContentDirectory { get; init; }
 
     public bool ShowHelp { get; init; }

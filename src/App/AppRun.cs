@@ -203,8 +203,9 @@ internal static class AppRun
         return 0;
     }
 
+    // A persona's own dice follow the run's seed, so the same seed gives the same game in a window too.
     private static Bots.IGameBot NewBot(Engine engine, AppOptions options) =>
-        options.Scene == "shape" ? new Bots.ShapeBot(engine, options.Levels) : new Bots.HockeyBot(engine, options.Levels);
+        Playtest.PlaytestGames.Named(options.Scene)!.NewBot(engine, options.Persona, unchecked((ulong)engine.Random.Seed), options.Levels);
 
     private static Engine OpenEngine(AppOptions options, string dataDirectory)
     {

@@ -8,9 +8,10 @@ internal static class CommandLine
 {
     public static readonly string[] Scenes = ["menu", "hockey", "shape", "empty"];
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: dotnet run --project src/App -- [options]
            or: dotnet run --project src/App -- report [--data-dir DIR] [--out FILE.png]   (table and chart of analytics.jsonl; report --help)
+           or: dotnet run -c Release --project src/App -- playtest [--game hockey|shape] [--persona NAME]... [--runs N]   (win rates of players of several kinds; playtest --help)
            or: dotnet run -c Release --project src/App -- soak [--levels N] [--game hockey|shape] [--seed S] [--data-dir D]   (bots play many levels, checking for leaks; soak --help)
           --scene menu|hockey|shape|empty  scene to start in (default: menu); empty: a scene with nothing in it, the baseline of --stats
           --headless                 no window, no GL, no sound device; every frame lasts 1/60 s
@@ -25,6 +26,9 @@ internal static class CommandLine
           --fullscreen               start in fullscreen; F11 toggles it
           --autoplay                 with --scene hockey or shape: a bot plays through the pointer and presses next or retry
           --levels N                 with --autoplay, quit once N levels have ended; exit code 3 if any was lost
+          --persona NAME             with --autoplay, the bot plays as a person would: casual, slow, idle or holdstill
+                                     (default: perfect); these limits change the persona's own (playtest --help):
+        {Playtest.PersonaLimits.Usage}
           --content DIR              folder that holds hockey/ and shape/ with the level files (default: content beside the app)
           --help                     show this text
         A file option never overwrites the app's own files (the data directory's, the --input file, the level files).
@@ -36,9 +40,16 @@ internal static class CommandLine
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var options = new AppOptions();
+        var limits = new Playtest.PersonaLimits();
+        string? personaName = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (Playtest.PersonaLimits.TryRead(args, ref i, ref limits))
+            {
+                continue;
+            }
+
             options = name switch
             {
                 "--scene" => options with { Scene = SceneName(Value(args, ref i)) },
@@ -56,6 +67,7 @@ internal static class CommandLine
                 "--autoplay" => options with { Autoplay = true },
                 "--levels" => options with { Levels = (int)Number(args, ref i, min: 1, max: 1_000_000) },
                 "--content" => options with { ContentDirectory = PathValue(args, ref i) },
+                "--persona" => options with { Persona = Playtest.Persona.Named(personaName = Value(args, ref i)) ?? Playtest.Persona.Perfect },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new CommandLineException($"unknown option '{name}'; run with --help to see the options"),
             };
@@ -76,7 +88,13 @@ internal static class CommandLine
             throw new CommandLineException("--levels counts the levels a bot plays; add --autoplay");
         }
 
-        return options;
+        if ((personaName is not null || limits.Any) && !options.Autoplay)
+        {
+            throw new CommandLineException("--persona and the limits say how a bot plays; add --autoplay");
+        }
+
+        // Without --persona the limits make a casual player of their own; a misspelt name is refused here.
+        return personaName is null && !limits.Any ? options : options with { Persona = limits.Choose(personaName is null ? [] : [personaName])[0] };
     }
 
     /// <summary>The value after the option at <paramref name="i"/>, which moves past it.</summary>

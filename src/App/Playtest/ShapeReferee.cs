@@ -1,0 +1,13 @@
+using Platform;
+
+namespace App.Playtest;
+
+/// <summary>Says how a shape level ended.</summary>
+internal sealed class ShapeReferee : ILevelReferee
+{
+    public double? RouteSeconds => null;
+
+    public LevelOutcome? Watch(Engine engine) => null;
+
+    public LevelOutcome NeverEnded(Engine engine) => LevelOutcome.Lost(LevelOutcome.NeverEnded);
+}
