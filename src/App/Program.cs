@@ -7,6 +7,11 @@ if (args is ["report", .. var reportArgs])
     return ReportCommand.Run(reportArgs, Console.Out, Console.Error);
 }
 
+if (args is ["playtest", .. var playtestArgs])
+{
+    return App.Playtest.PlaytestCommand.Run(playtestArgs, Console.Out, Console.Error);
+}
+
 if (args is ["soak", .. var soakArgs])
 {
     return SoakCommand.Run(soakArgs, Console.Out, Console.Error);

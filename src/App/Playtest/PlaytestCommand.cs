@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Globalization;
+using Platform;
+using Platform.Content;
+
+namespace App.Playtest;
+
+/// <summary>
+/// The playtest subcommand: every chosen level of each game, played headless by each persona a number of
+/// times on worker processes, gathered into a table of win rates, times and losses by reason.
+/// </summary>
+internal static class PlaytestCommand
+{
+    /// <summary>Runs the playtest for the arguments after "playtest", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            if (args is [PlaytestWorker.Flag, "--content", var workerContent])
+            {
+                return PlaytestWorker.Run(workerContent, Console.In, output);
+            }
+
+            var options = PlaytestOptions.Parse(args);
+            if (options.ShowHelp)
+            {
+                output.WriteLine(PlaytestOptions.Usage);
+                return 0;
+            }
+
+            var contentDirectory = Path.GetFullPath(options.ContentDirectory ?? GameContent.DefaultDirectory);
+            OutputPaths.CheckFolder("--content", contentDirectory);
+            var outputs = new OutputPaths(DataDirectory.Default(), contentDirectory: contentDirectory);
+            foreach (var (option, file) in new[] { ("--json", options.JsonFile), ("--out", options.ChartFile) })
+            {
+                if (file is not null)
+                {
+                    outputs.Claim(option, file);
+                }
+            }
+
+            return Playtest(options, contentDirectory, GameContent.Load(contentDirectory), output, error);
+        }
+        catch (CommandLineException exception)
+        {
+            error.WriteLine($"puck-and-paint: {exception.Message}");
+            return 2;
+        }
+        catch (ContentFileException exception)
+        {
+            error.WriteLine($"puck-and-paint: bad level file: {exception.Message}");
+            return 2;
+        }
+    }
+
+    private static int Playtest(PlaytestOptions options, string contentDirectory, GameContent content, TextWriter output, TextWriter error)
+    {
+        var seed = options.Seed ?? SharedRandom.SeedFromClock();
+        var jobs = Jobs(options, content, seed);
+        var workers = Math.Min(options.Jobs, jobs.Count);
+        output.WriteLine($"playtest: {jobs.Count} runs ({Levels(jobs)}; {options.Personas.Count} personas, {options.Runs} runs each), seed {seed}, {workers} worker processes");
+        using var stop = StopSignal.Listen();
+        var clock = Stopwatch.StartNew();
+        var progress = new PlaytestProgress(error, jobs.Count, clock);
+        var results = new PlaytestPool(contentDirectory, workers).Play(jobs, progress.Show, () => stop.Requested);
+        progress.Finish();
+        var table = PlaytestTable.Gather(jobs, results);
+        output.WriteLine();
+        output.Write(table.Text());
+        output.WriteLine();
+        output.WriteLine(Summary(results, clock.Elapsed.TotalSeconds, workers));
+        var unwritten = WriteFiles(options, table, seed);
+        foreach (var problem in unwritten)
+        {
+            error.WriteLine($"puck-and-paint: {problem}");
+        }
+
+        if (stop.ExitCode is { } stopped)
+        {
+            output.WriteLine($"playtest: stopped by {stop.Name}; {results.Count(result => result.Failure is null)} of {jobs.Count} runs were played, the table counts the rest as not played");
+            return stopped;
+        }
+
+        if (unwritten.Count > 0)
+        {
+            return 4;
+        }
+
+        return Verdict(table, seed, error);
+    }
+
+    // Games in order, then levels, then personas as asked, then runs: the table's order.
+    private static List<PlaytestJob> Jobs(PlaytestOptions options, GameContent content, long seed)
+    {
+        var jobs = new List<PlaytestJob>();
+        foreach (var game in options.Games)
+        {
+            foreach (var level in Enumerable.Range(1, game.LevelCount(content)).Where(level => options.Levels?.Contains(level) ?? true))
+            {
+                foreach (var persona in options.Personas)
+                {
+                    for (var run = 0; run < options.Runs; run++)
+                    {
+                        var gameSeed = PlaytestSeeds.Game(seed, game.Name, level, run);
+                        jobs.Add(new PlaytestJob(jobs.Count, game.Name, level, persona, run, gameSeed, PlaytestSeeds.Hand(gameSeed, persona.Name)));
+                    }
+                }
+            }
+        }
+
+        if (jobs.Count == 0)
+        {
+            var counts = string.Join(" and ", options.Games.Select(game => $"{game.Name} has {game.LevelCount(content)}"));
+            throw new CommandLineException($"--levels names no level that is played ({counts}); give levels from 1");
+        }
+
+        return jobs;
+    }
+
+    private static string Levels(IReadOnlyList<PlaytestJob> jobs) =>
+        string.Join(", ", jobs.GroupBy(job => job.Game).Select(game => $"{game.Key} {game.Select(job => job.Level).Distinct().Count()} levels"));
+
+    private static string Summary(IReadOnlyList<PlaytestResult> results, double seconds, int workers)
+    {
+        var played = results.Where(result => result.Failure is null && result.RealSeconds > 0).ToList();
+        if (played.Count == 0)
+        {
+            return $"playtest: no run was played, {seconds:F0} s";
+        }
+
+        var gameSeconds = played.Sum(result => result.Seconds);
+        var slowest = played.Min(result => result.Speed);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"playtest: {played.Count} runs in {seconds:F1} s on {workers} workers; {gameSeconds / 60:F0} minutes of play at {gameSeconds / played.Sum(result => result.RealSeconds):F0}x real time a run (slowest run {slowest:F0}x)");
+    }
+
+    private static List<string> WriteFiles(PlaytestOptions options, PlaytestTable table, long seed)
+    {
+        var problems = new List<string>();
+        if (options.JsonFile is { } json && Write(json, () => PlaytestJson.Bytes(table, options.Personas, seed, options.Runs)) is { } jsonProblem)
+        {
+            problems.Add($"--json: {jsonProblem}");
+        }
+
+        if (options.ChartFile is { } chart && Write(chart, () => PlaytestChart.Png(table)) is { } chartProblem)
+        {
+            problems.Add($"--out: {chartProblem}");
+        }
+
+        return problems;
+    }
+
+    // Null when the file was written, else what went wrong and what to do.
+    private static string? Write(string path, Func<byte[]> bytes)
+    {
+        try
+        {
+            File.WriteAllBytes(path, bytes());
+            return null;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        {
+            var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
+            return $"the native drawing library libSkiaSharp could not be loaded ({why}); build the app again, so that the package's runtimes/ folder lies beside it";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write {path} ({FileErrorText.Reason(exception)}); free some space or give another file";
+        }
+    }
+
+    // A run that never ended, or could not be played, is a fault of the game or the tool, not a hard level.
+    private static int Verdict(PlaytestTable table, long seed, TextWriter error)
+    {
+        var neverEnded = table.Rows.Sum(row => row.NeverEnded);
+        var unplayed = table.Rows.Sum(row => row.Unplayed);
+        if (neverEnded == 0 && unplayed == 0)
+        {
+            return 0;
+        }
+
+        var faults = new List<string>();
+        if (neverEnded > 0)
+        {
+            faults.Add($"{neverEnded} runs never ended (the game left the player with nothing to do)");
+        }
+
+        if (unplayed > 0)
+        {
+            faults.Add($"{unplayed} runs could not be played");
+        }
+
+        error.WriteLine($"puck-and-paint: {string.Join("; ", faults)}; the table says which levels; rerun with the same options and --seed {seed} to play them again");
+        return 1;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+
+namespace App.Playtest;
+
+/// <summary>
+/// Plays the jobs on worker processes, each taking the next job as soon as it is free, so a long level
+/// holds up one worker and not the table. A worker that dies loses its job (the result says why) and
+/// is replaced.
+/// </summary>
+internal sealed class PlaytestPool(string contentDirectory, int workers)
+{
+    private const int ProgressMilliseconds = 250;
+
+    private readonly ConcurrentDictionary<WorkerProcess, byte> running = new();
+    private volatile bool stopping;
+
+    /// <summary>Plays every job and returns their results by id; <paramref name="progress"/> hears the count done now and then, on this thread.</summary>
+    public IReadOnlyList<PlaytestResult> Play(IReadOnlyList<PlaytestJob> jobs, Action<int> progress, Func<bool> stopRequested)
+    {
+        var queue = new ConcurrentQueue<PlaytestJob>(jobs);
+        var results = new ConcurrentBag<PlaytestResult>();
+        var serving = Enumerable.Range(0, Math.Min(workers, jobs.Count)).Select(_ => Task.Run(() => Serve(queue, results))).ToArray();
+        while (!Task.WaitAll(serving, ProgressMilliseconds))
+        {
+            progress(results.Count);
+            if (stopRequested() && !stopping)
+            {
+                stopping = true;
+                foreach (var worker in running.Keys)
+                {
+                    worker.Kill();
+                }
+            }
+        }
+
+        progress(results.Count);
+        return results.OrderBy(result => result.Id).ToList();
+    }
+
+    private void Serve(ConcurrentQueue<PlaytestJob> queue, ConcurrentBag<PlaytestResult> results)
+    {
+        WorkerProcess? worker = null;
+        try
+        {
+            while (!stopping && queue.TryDequeue(out var job))
+            {
+                worker ??= Started();
+                if (worker.Play(job) is { } result)
+                {
+                    results.Add(result);
+                    continue;
+                }
+
+                if (!stopping)
+                {
+                    results.Add(PlaytestResult.Unplayed(job.Id, $"the worker process stopped: {worker.ErrorTail()}"));
+                }
+
+                Finish(worker);
+                worker = null;
+            }
+        }
+        finally
+        {
+            if (worker is not null)
+            {
+                Finish(worker);
+            }
+        }
+    }
+
+    private WorkerProcess Started()
+    {
+        var worker = WorkerProcess.Start(contentDirectory);
+        running[worker] = 0;
+        return worker;
+    }
+
+    private void Finish(WorkerProcess worker)
+    {
+        running.TryRemove(worker, out _);
+        worker.Dispose();
+    }
+}

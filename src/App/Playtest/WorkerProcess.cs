@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace App.Playtest;
+
+/// <summary>One worker child of the playtest: this same program started as "playtest --worker", spoken to line by line.</summary>
+internal sealed class WorkerProcess : IDisposable
+{
+    private const int KeptErrorCharacters = 2_000;
+
+    private readonly Process process;
+    private readonly StringBuilder errors = new();
+
+    private WorkerProcess(Process process)
+    {
+        this.process = process;
+        process.ErrorDataReceived += (_, line) => KeepError(line.Data);
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts a worker that plays with the level files under <paramref name="contentDirectory"/>.</summary>
+    public static WorkerProcess Start(string contentDirectory)
+    {
+        var (program, leading) = SelfCommand();
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in leading.Concat(["playtest", PlaytestWorker.Flag, "--content", contentDirectory]))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return new WorkerProcess(Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start"));
+    }
+
+    /// <summary>Plays <paramref name="job"/>; null when the worker ended before it answered.</summary>
+    public PlaytestResult? Play(PlaytestJob job)
+    {
+        try
+        {
+            process.StandardInput.WriteLine(PlaytestWire.Line(job));
+            process.StandardInput.Flush();
+            return process.StandardOutput.ReadLine() is { } line ? PlaytestWire.Result(line) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The end of what the worker wrote to its standard error, for a message about why it stopped.</summary>
+    public string ErrorTail()
+    {
+        process.WaitForExit(1_000);
+        lock (errors)
+        {
+            return errors.Length == 0 ? $"it ended with exit code {(process.HasExited ? process.ExitCode : -1)} and wrote nothing" : errors.ToString().Trim();
+        }
+    }
+
+    /// <summary>Ends the worker now, as when the playtest is stopped.</summary>
+    public void Kill()
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already ended.
+        }
+    }
+
+    /// <summary>Closes the worker's input, which ends it once its last job is answered.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            process.StandardInput.Close();
+            process.WaitForExit(5_000);
+        }
+        catch (IOException)
+        {
+            // It had already ended.
+        }
+
+        Kill();
+        process.Dispose();
+    }
+
+    // The program that runs this app: its own executable, or the dotnet host with the app's file.
+    private static (string Program, string[] Leading) SelfCommand()
+    {
+        var host = Environment.ProcessPath ?? "dotnet";
+        var app = typeof(WorkerProcess).Assembly.Location;
+        return Path.GetFileNameWithoutExtension(host) == Path.GetFileNameWithoutExtension(app) ? (host, []) : (host, [app]);
+    }
+
+    private void KeepError(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (errors)
+        {
+            errors.AppendLine(line);
+            if (errors.Length > KeptErrorCharacters)
+            {
+                errors.Remove(0, errors.Length - KeptErrorCharacters);
+            }
+        }
+    }
+}
