@@ -13,7 +13,8 @@ internal static class PlaytestRun
     /// <summary>A level may last this many times as long as its route takes.</summary>
     public const double RouteCapFactor = 10;
 
-    public static PlaytestResult Play(PlaytestJob job, GameContent content, string dataDirectory)
+    /// <summary>Plays <paramref name="job"/> to its level's end, or to its cap, or for <paramref name="maxFrames"/> frames.</summary>
+    public static PlaytestResult Play(PlaytestJob job, GameContent content, string dataDirectory, long maxFrames = long.MaxValue)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var game = PlaytestGames.Named(job.Game) ?? throw new ArgumentException($"no game '{job.Game}'", nameof(job));
@@ -33,7 +34,7 @@ internal static class PlaytestRun
         });
 
         LevelOutcome? outcome = null;
-        while (outcome is null)
+        while (outcome is null && engine.Clock.FrameCount < maxFrames)
         {
             engine.RunFrame(GameClock.HeadlessFrameSeconds);
             outcome = referee.Watch(engine);
@@ -47,6 +48,7 @@ internal static class PlaytestRun
         var seconds = engine.Clock.GameTimeExact;
         var frames = engine.Clock.FrameCount;
         engine.UnloadScene();
+        outcome ??= referee.NeverEnded(engine);
         return new PlaytestResult(job.Id, outcome.Won, outcome.LossReason, seconds, frames, clock.Elapsed.TotalSeconds, exceptions.Count, null);
     }
 }

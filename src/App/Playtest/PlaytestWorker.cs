@@ -9,12 +9,16 @@ internal static class PlaytestWorker
 {
     public const string Flag = "--worker";
 
+    // Ten seconds of each game, enough for the code of a level's start, its play and its panels to be compiled.
+    private const int WarmUpFrames = 600;
+
     public static int Run(string contentDirectory, TextReader input, TextWriter output)
     {
         var content = GameContent.Load(contentDirectory);
         var folder = Path.Combine(Path.GetTempPath(), "puck-and-paint-playtest-" + Guid.NewGuid().ToString("N"));
         try
         {
+            WarmUp(content, folder);
             while (input.ReadLine() is { } line)
             {
                 var job = PlaytestWire.Job(line);
@@ -30,12 +34,21 @@ internal static class PlaytestWorker
         return 0;
     }
 
+    // A run that is not counted, so that no counted run's speed includes the runtime compiling the games' code.
+    private static void WarmUp(GameContent content, string folder)
+    {
+        foreach (var game in PlaytestGames.All)
+        {
+            PlayIn(new PlaytestJob(-1, game.Name, 1, Persona.Perfect, 0, GameSeed: 1, HandSeed: 1), content, Path.Combine(folder, "warm-up-" + game.Name), WarmUpFrames);
+        }
+    }
+
     // A game that throws out of its frame loses that run, not the others.
-    private static PlaytestResult PlayIn(PlaytestJob job, GameContent content, string dataDirectory)
+    private static PlaytestResult PlayIn(PlaytestJob job, GameContent content, string dataDirectory, long maxFrames = long.MaxValue)
     {
         try
         {
-            return PlaytestRun.Play(job, content, dataDirectory);
+            return PlaytestRun.Play(job, content, dataDirectory, maxFrames);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
