@@ -7,15 +7,21 @@ namespace App.Bots;
 /// <summary>
 /// A persona's taps and drags, one frame at a time: the pointer travels to each point at the hand's speed
 /// (held in a drag, lifted between strokes and before a tap), presses where the hand is when it arrives,
-/// and moves on to the next point of a stroke only when the persona's pace allows the next cell.
+/// and moves on into the next point of a stroke only when the persona's pace allows the next cell. The
+/// caller tells the hand when a cell was painted (<see cref="PersonaHand.Touched"/>), as the player sees it light up.
 /// </summary>
 internal sealed class PersonaPointer(PersonaHand hand)
 {
+    // A third of the way to the next cell's middle is still inside the cell just painted: the gap
+    // between two cells is a tenth of their spacing.
+    private const float LeanShare = 0.3f;
+
     private readonly Queue<List<Vector2>> strokes = new();
     private List<Vector2>? stroke;
     private int reached = -1;
     private Vector2? aim;
     private bool releaseNext;
+    private bool onTheWay;
 
     /// <summary>True while a tap or strokes are under way.</summary>
     public bool Busy => stroke is not null || strokes.Count > 0 || releaseNext;
@@ -41,6 +47,7 @@ internal sealed class PersonaPointer(PersonaHand hand)
         strokes.Clear();
         stroke = null;
         aim = null;
+        onTheWay = false;
         if (input.PointerHeld)
         {
             PersonaHand.Release(input);
@@ -77,16 +84,21 @@ internal sealed class PersonaPointer(PersonaHand hand)
             return;
         }
 
-        if (reached >= 0 && !hand.Ready(now))
+        // Once on its way into the next cell the hand goes on: that cell lights up before the hand reaches its middle.
+        if (reached >= 0 && !onTheWay && !hand.Ready(now))
         {
+            // Waiting for the pace, the hand leans toward the next point but stays on the one it reached.
+            hand.MoveToward(input, Vector2.Lerp(stroke[reached], aim!.Value, LeanShare), frameSeconds);
             return;
         }
 
+        onTheWay = reached >= 0;
         if (!hand.MoveToward(input, aim!.Value, frameSeconds))
         {
             return;
         }
 
+        onTheWay = false;
         if (reached < 0)
         {
             if (!hand.Ready(now))
@@ -95,10 +107,6 @@ internal sealed class PersonaPointer(PersonaHand hand)
             }
 
             hand.Press(input, input.PointerPosition, now);
-        }
-        else
-        {
-            hand.Touched(now);
         }
 
         reached++;

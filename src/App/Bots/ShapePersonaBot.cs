@@ -29,6 +29,7 @@ internal sealed class ShapePersonaBot : IGameBot
     private readonly object missingSeen = new();
     private SceneObject? mapSeen;
     private Dictionary<(int Column, int Row), WobbleButton> cells = [];
+    private int paintedBefore;
     private bool tapped;
     private bool resultCounted;
     private bool resultPressed;
@@ -87,6 +88,14 @@ internal sealed class ShapePersonaBot : IGameBot
             Paint(input, scene, manager, map, now);
         }
 
+        // A cell that lit up since the last frame was a touch: the next one waits the pace from it.
+        var painted = cells.Values.Count(cell => cell.Activated);
+        if (painted > paintedBefore)
+        {
+            hand.Touched(now);
+        }
+
+        paintedBefore = painted;
         pointer.Step(input, now, frameSeconds);
     }
 
@@ -94,6 +103,7 @@ internal sealed class ShapePersonaBot : IGameBot
     {
         mapSeen = map;
         cells = ShapeScreen.Cells(manager);
+        paintedBefore = 0;
         tapped = false;
         resultCounted = false;
         resultPressed = false;
