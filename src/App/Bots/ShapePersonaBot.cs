@@ -220,7 +220,7 @@ internal sealed class ShapePersonaBot : IGameBot
             return true;
         }
 
-        if (PlayerBehaviour.Instance is not { armed: true } body || ShapeScreen.PiecesInFlight(scene, body))
+        if (PlayerBehaviour.Instance is not { armed: true } body || ShapeScreen.PiecesInFlight(scene, map, body))
         {
             return false;
         }

@@ -116,8 +116,8 @@ internal static class ShapeScreen
         return cells;
     }
 
-    /// <summary>True while a fired piece is still on its way to a wall or past it.</summary>
-    public static bool PiecesInFlight(Scene scene, PlayerBehaviour body)
+    /// <summary>True while a fired piece is still on its way to a wall of <paramref name="map"/>, or flying past.</summary>
+    public static bool PiecesInFlight(Scene scene, SceneObject map, PlayerBehaviour body)
     {
         foreach (var piece in scene.FindComponents<ThrowingPiece>())
         {
@@ -127,8 +127,9 @@ internal static class ShapeScreen
                 continue;
             }
 
-            // A piece that joined a wall glides into the cell it hit, and is still until then.
-            if (parent is null || !Settled(piece.Transform, parent))
+            // A piece that joined a wall glides into the cell it hit, and is still from then on; one in the
+            // copy a wall leaves as the body breaks through grows with the copy, which is not play.
+            if (parent is null || (parent.Parent == map.Transform && !Settled(piece.Transform, parent)))
             {
                 return true;
             }
@@ -137,11 +138,12 @@ internal static class ShapeScreen
         return false;
     }
 
+    // The glide stops a tenth of a unit short of the cell's middle.
     private static bool Settled(Transform piece, Transform wall)
     {
         foreach (var cell in wall.Children)
         {
-            if (cell != piece && cell.SceneObject.CompareTag(ShapeTags.WallCell) && Vector3.Distance(cell.Position, piece.Position) <= 0.1f)
+            if (cell != piece && cell.SceneObject.CompareTag(ShapeTags.WallCell) && Vector3.Distance(cell.Position, piece.Position) <= 0.15f)
             {
                 return true;
             }
