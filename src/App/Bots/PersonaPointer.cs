@@ -6,22 +6,18 @@ namespace App.Bots;
 
 /// <summary>
 /// A persona's taps and drags, one frame at a time: the pointer travels to each point at the hand's speed
-/// (held in a drag, lifted between strokes and before a tap), presses where the hand is when it arrives,
-/// and moves on into the next point of a stroke only when the persona's pace allows the next cell. The
-/// caller tells the hand when a cell was painted (<see cref="PersonaHand.Touched"/>), as the player sees it light up.
+/// (held in a drag, lifted between strokes and before a tap) and presses where the hand is when it
+/// arrives. A held pointer steps onto a place that would paint (<paramref name="paintsAt"/>) only when the
+/// persona's pace allows the next cell, whichever cell it is; until then it waits at the edge. The caller
+/// tells the hand when a cell was painted (<see cref="PersonaHand.Touched"/>), as the player sees it light up.
 /// </summary>
-internal sealed class PersonaPointer(PersonaHand hand)
+internal sealed class PersonaPointer(PersonaHand hand, Func<Vector2, bool> paintsAt)
 {
-    // A third of the way to the next cell's middle is still inside the cell just painted: the gap
-    // between two cells is a tenth of their spacing.
-    private const float LeanShare = 0.3f;
-
     private readonly Queue<List<Vector2>> strokes = new();
     private List<Vector2>? stroke;
     private int reached = -1;
     private Vector2? aim;
     private bool releaseNext;
-    private bool onTheWay;
 
     /// <summary>True while a tap or strokes are under way.</summary>
     public bool Busy => stroke is not null || strokes.Count > 0 || releaseNext;
@@ -47,7 +43,6 @@ internal sealed class PersonaPointer(PersonaHand hand)
         strokes.Clear();
         stroke = null;
         aim = null;
-        onTheWay = false;
         if (input.PointerHeld)
         {
             PersonaHand.Release(input);
@@ -84,21 +79,11 @@ internal sealed class PersonaPointer(PersonaHand hand)
             return;
         }
 
-        // Once on its way into the next cell the hand goes on: that cell lights up before the hand reaches its middle.
-        if (reached >= 0 && !onTheWay && !hand.Ready(now))
-        {
-            // Waiting for the pace, the hand leans toward the next point but stays on the one it reached.
-            hand.MoveToward(input, Vector2.Lerp(stroke[reached], aim!.Value, LeanShare), frameSeconds);
-            return;
-        }
-
-        onTheWay = reached >= 0;
-        if (!hand.MoveToward(input, aim!.Value, frameSeconds))
+        if (!Move(input, aim!.Value, now, frameSeconds))
         {
             return;
         }
 
-        onTheWay = false;
         if (reached < 0)
         {
             if (!hand.Ready(now))
@@ -119,5 +104,18 @@ internal sealed class PersonaPointer(PersonaHand hand)
         }
 
         aim = stroke[reached + 1];
+    }
+
+    // One frame's move toward the target; a held pointer stays put rather than paint before its time.
+    private bool Move(InputState input, Vector2 target, double now, float frameSeconds)
+    {
+        var next = hand.StepToward(input, target, frameSeconds, out var arrived);
+        if (input.PointerHeld && !hand.Ready(now) && paintsAt(next))
+        {
+            return false;
+        }
+
+        input.MovePointer(next);
+        return arrived;
     }
 }

@@ -3,6 +3,7 @@ using App.Playtest;
 using Platform;
 using Platform.Input;
 using Platform.Scenes;
+using Platform.UI;
 using Shape;
 
 namespace App.Bots;
@@ -43,7 +44,7 @@ internal sealed class ShapePersonaBot : IGameBot
         tally = new BotTally(engine, levelsToPlay);
         hand = new PersonaHand(persona, seed);
         sight = new PersonaSight(persona.ReactionSeconds);
-        pointer = new PersonaPointer(hand);
+        pointer = new PersonaPointer(hand, PaintsAt);
     }
 
     public int LevelsWon => tally.LevelsWon;
@@ -207,6 +208,21 @@ internal sealed class ShapePersonaBot : IGameBot
         }
 
         return nearest;
+    }
+
+    // True when the held pointer at that point would be over a cell not painted yet.
+    private bool PaintsAt(Vector2 point)
+    {
+        foreach (var cell in cells.Values)
+        {
+            if (!cell.Activated && cell.GetComponent<RectTransform>() is { } rect
+                && RectTransform.ScreenPointToLocalPointInRectangle(rect, point, null, out var local) && rect.Rect.Contains(local))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Painted cells belong to the wall before until the body breaks through it and the grid clears.
