@@ -33,7 +33,6 @@ internal sealed class ShapePersonaBot : IGameBot
     private int paintedBefore;
     private bool tapped;
     private bool resultCounted;
-    private bool resultPressed;
     private SceneObject? wallPainted;
     private List<(int Column, int Row)> wallCells = [];
 
@@ -107,7 +106,6 @@ internal sealed class ShapePersonaBot : IGameBot
         paintedBefore = 0;
         tapped = false;
         resultCounted = false;
-        resultPressed = false;
         wallPainted = null;
         wallCells = [];
         sight.Forget();
@@ -136,15 +134,15 @@ internal sealed class ShapePersonaBot : IGameBot
 
         // Idle touches nothing after its tap; the others go on once they have read the panel.
         var button = ShapeScreen.ResultButton(manager);
-        if (persona.Plan == PersonaPlan.Idle || tally.Finishing || resultPressed || button is null)
+        if (persona.Plan == PersonaPlan.Idle || tally.Finishing || button is null)
         {
             return;
         }
 
-        if (sight.Noticed(button, true, now) && !pointer.Busy)
+        // A tap that missed the button leaves the panel up, and the hand tries again at its pace.
+        if (sight.Noticed(button, true, now) && !pointer.Busy && hand.Ready(now))
         {
             pointer.Tap(hand.Aim(input, button.ScreenCenter()));
-            resultPressed = true;
         }
     }
 
