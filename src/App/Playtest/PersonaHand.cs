@@ -61,6 +61,18 @@ internal sealed class PersonaHand
     /// </summary>
     public bool MoveToward(InputState input, Vector2 target, float frameSeconds)
     {
+        var next = StepToward(input, target, frameSeconds, out var arrived);
+        input.MovePointer(next);
+        return arrived;
+    }
+
+    /// <summary>
+    /// Where the pointer would be after moving toward <paramref name="target"/> for <paramref name="frameSeconds"/>,
+    /// wobble and drag limit as in <see cref="MoveToward"/>, without moving it; <paramref name="arrived"/> says
+    /// whether that is there. The caller may then move the pointer there, or hold it where it is.
+    /// </summary>
+    public Vector2 StepToward(InputState input, Vector2 target, float frameSeconds, out bool arrived)
+    {
         DriftWobble(input, frameSeconds);
         var goal = Inside(input, target + wobble);
         var step = goal - input.PointerPosition;
@@ -70,8 +82,9 @@ internal sealed class PersonaHand
             step = Vector2.Normalize(step) * longest;
         }
 
-        input.MovePointer(input.PointerPosition + step);
-        return Vector2.Distance(input.PointerPosition, goal) < 0.5f;
+        var next = input.PointerPosition + step;
+        arrived = Vector2.Distance(next, goal) < 0.5f;
+        return next;
     }
 
     /// <summary>The farthest the pointer may move in <paramref name="frameSeconds"/>, in pixels.</summary>

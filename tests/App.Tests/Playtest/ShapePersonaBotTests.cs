@@ -1,0 +1,86 @@
+using System.Numerics;
+using App.Bots;
+using App.Playtest;
+using Platform;
+using Shape;
+
+namespace App.Tests.Playtest;
+
+/// <summary>The shape persona plays only on what it has seen for its reaction time, at its pace, and never moves the pointer faster than its hand.</summary>
+public sealed class ShapePersonaBotTests
+{
+    public static TheoryData<string> Players => new() { "casual", "slow" };
+
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void AWallBeyondTheFarPlaneIsNotPaintedUntilItHasShownForTheReactionTime(string name)
+    {
+        var persona = Persona.Named(name)!;
+        using var run = ShapePersonaRun.Open(persona, level: 1, seed: 1);
+        var bot = (ShapePersonaBot)run.Bot;
+        var camera = run.Scene.Rendering.MainCamera!;
+        var farPlane = camera.FarClipPlane;
+        // The first wall starts 34 units ahead: with the far plane this near it is not on screen.
+        camera.FarClipPlane = 5f;
+        double? gridSince = null;
+        double? shownAt = null;
+        double? plannedAt = null;
+        var paintedWhileHidden = false;
+        run.Play(() =>
+        {
+            var now = run.Engine.Clock.GameTimeExact;
+            var manager = LevelManager.Instance!;
+            gridSince ??= manager.IsGridInView ? now : null;
+            // The grid has stood long enough to be noticed, and the body is still well short of the wall.
+            if (shownAt is null && gridSince is { } since && now - since >= 1.0)
+            {
+                camera.FarClipPlane = farPlane;
+                shownAt = now;
+            }
+
+            paintedWhileHidden |= (shownAt is null || now - shownAt < persona.ReactionSeconds - 1e-6) && (bot.WallPainted is not null || ShapeScreen.Cells(manager).Values.Any(cell => cell.Activated));
+            plannedAt ??= bot.WallPainted is not null ? now : null;
+        });
+
+        Assert.NotNull(shownAt);
+        Assert.False(paintedWhileHidden, "the persona planned or painted the wall before it had shown for its reaction time");
+        Assert.NotNull(plannedAt);
+        Assert.Equal(5, bot.WallCells.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void CellsFollowEachOtherNoFasterThanThePaceAndThePointerNoFasterThanTheHand(string name)
+    {
+        var persona = Persona.Named(name)!;
+        // Two walls of five cells each, so the pace is watched within strokes, between them and across walls.
+        using var run = ShapePersonaRun.Open(persona, level: 2, seed: 3);
+        var frameSeconds = (float)GameClock.HeadlessFrameSeconds;
+        var longestStep = persona.DragWidthsPerSecond * run.Input.WindowSize.X * frameSeconds;
+        var paintTimes = new List<double>();
+        var lit = new HashSet<WobbleButton>();
+        var last = run.Input.PointerPosition;
+        var fastest = 0f;
+        run.Play(() =>
+        {
+            fastest = MathF.Max(fastest, Vector2.Distance(last, run.Input.PointerPosition));
+            last = run.Input.PointerPosition;
+            foreach (var cell in ShapeScreen.Cells(LevelManager.Instance!).Values)
+            {
+                if (cell.Activated && lit.Add(cell))
+                {
+                    paintTimes.Add(run.Engine.Clock.GameTimeExact);
+                }
+                else if (!cell.Activated)
+                {
+                    lit.Remove(cell);
+                }
+            }
+        });
+
+        Assert.True(paintTimes.Count >= 4, $"only {paintTimes.Count} cells were painted");
+        Assert.True(fastest <= longestStep + 0.01f, $"the pointer moved {fastest:0.0} px in a frame; the hand allows {longestStep:0.0}");
+        var closest = paintTimes.Zip(paintTimes.Skip(1), (a, b) => b - a).Min();
+        Assert.True(closest >= persona.CellSeconds - 1e-6, $"two cells were painted {closest:0.000} s apart; the pace is {persona.CellSeconds} s");
+    }
+}
