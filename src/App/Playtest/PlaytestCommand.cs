@@ -68,7 +68,7 @@ internal static class PlaytestCommand
         output.WriteLine();
         output.Write(table.Text());
         output.WriteLine();
-        output.WriteLine(Summary(results, clock.Elapsed.TotalSeconds, workers));
+        output.WriteLine(Summary(jobs, results, clock.Elapsed.TotalSeconds, workers));
         var unwritten = WriteFiles(options, table, seed);
         foreach (var problem in unwritten)
         {
@@ -120,7 +120,7 @@ internal static class PlaytestCommand
     private static string Levels(IReadOnlyList<PlaytestJob> jobs) =>
         string.Join(", ", jobs.GroupBy(job => job.Game).Select(game => $"{game.Key} {game.Select(job => job.Level).Distinct().Count()} levels"));
 
-    private static string Summary(IReadOnlyList<PlaytestResult> results, double seconds, int workers)
+    private static string Summary(IReadOnlyList<PlaytestJob> jobs, IReadOnlyList<PlaytestResult> results, double seconds, int workers)
     {
         var played = results.Where(result => result.Failure is null && result.RealSeconds > 0).ToList();
         if (played.Count == 0)
@@ -129,9 +129,11 @@ internal static class PlaytestCommand
         }
 
         var gameSeconds = played.Sum(result => result.Seconds);
-        var slowest = played.Min(result => result.Speed);
+        var slowest = played.MinBy(result => result.Speed)!;
+        var job = jobs[slowest.Id];
         return string.Create(CultureInfo.InvariantCulture,
-            $"playtest: {played.Count} runs in {seconds:F1} s on {workers} workers; {gameSeconds / 60:F0} minutes of play at {gameSeconds / played.Sum(result => result.RealSeconds):F0}x real time a run (slowest run {slowest:F0}x)");
+            $"playtest: {played.Count} runs in {seconds:F1} s on {workers} workers; {gameSeconds / 60:F0} minutes of play at {gameSeconds / played.Sum(result => result.RealSeconds):F0}x real time a run; "
+            + $"slowest {slowest.Speed:F0}x ({job.Game} level {job.Level}, {job.Persona.Name}, run {job.Run + 1}: {slowest.Seconds:F1} s in {slowest.RealSeconds * 1000:F0} ms)");
     }
 
     private static List<string> WriteFiles(PlaytestOptions options, PlaytestTable table, long seed)

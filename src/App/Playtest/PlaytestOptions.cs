@@ -10,7 +10,7 @@ internal sealed record PlaytestOptions
                  [--runs N] [--seed N] [--levels LIST] [--content DIR] [--json FILE] [--out FILE.png] [--jobs N]
         Plays every chosen level headless as players of several kinds would, --runs times for each persona, and
         prints a table: game, level, persona, runs, wins, win rate, the median game seconds from the start of a run
-        to the level's end, and the losses by reason. Runs go in parallel, one child process per core.
+        to the level's end, and the losses by reason. Runs go in parallel on worker processes.
           --game hockey|shape        play only this game (default: both)
           --persona NAME             play as this persona; give it again for more (default: all five)
                                      perfect    the game's own bot: sees everything at once, moves as fast as it likes
@@ -29,7 +29,7 @@ internal sealed record PlaytestOptions
           --content DIR              folder that holds hockey/ and shape/ with the level files (default: content beside the app)
           --json FILE                also write the table as JSON
           --out FILE.png             also draw the win rate per level as a chart, one line per persona
-          --jobs N                   child processes at once (default: one per core)
+          --jobs N                   worker processes at once (default: half the cores, {DefaultJobs} here)
           --help                     show this text
         Losses: hockey "hit by a giant object", "final volley missed", "route ended with pucks", "route ended with
           no puck"; shape "wall N not full", "pieces ran out"; both "never ended": the level went on ten times
@@ -55,7 +55,15 @@ internal sealed record PlaytestOptions
 
     public string? ChartFile { get; init; }
 
-    public int Jobs { get; init; } = Environment.ProcessorCount;
+    /// <summary>
+    /// Worker processes at once. Half the cores by default: measured on a 15-core machine, 8 workers finished the
+    /// table as soon as 15 did, and each run went twice as fast; beyond that the workers only wait on one another
+    /// (the runtime's own compiler and collector threads, and the memory they share).
+    /// </summary>
+    public int Jobs { get; init; } = DefaultJobs;
+
+    /// <summary>Half the machine's cores, at least one.</summary>
+    public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
 
     public bool ShowHelp { get; init; }
 

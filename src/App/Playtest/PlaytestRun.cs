@@ -4,7 +4,7 @@ using Platform.Input;
 
 namespace App.Playtest;
 
-/// <summary>Plays one run in this process: a fresh engine on its own data folder, the level chosen, the persona's bot, and the referee watching until the level ends or its cap passes.</summary>
+/// <summary>Plays one run in this process: a fresh engine that keeps its store and records in memory (no run sees another's progress, none touches the player's), the level chosen, the persona's bot, and the referee watching until the level ends or its cap passes.</summary>
 internal static class PlaytestRun
 {
     /// <summary>Game seconds a level may take to stand before the run counts as never ended.</summary>
@@ -14,12 +14,12 @@ internal static class PlaytestRun
     public const double RouteCapFactor = 10;
 
     /// <summary>Plays <paramref name="job"/> to its level's end, or to its cap, or for <paramref name="maxFrames"/> frames.</summary>
-    public static PlaytestResult Play(PlaytestJob job, GameContent content, string dataDirectory, long maxFrames = long.MaxValue)
+    public static PlaytestResult Play(PlaytestJob job, GameContent content, long maxFrames = long.MaxValue)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var game = PlaytestGames.Named(job.Game) ?? throw new ArgumentException($"no game '{job.Game}'", nameof(job));
         var exceptions = new ExceptionCheck();
-        using var engine = new Engine(new EngineOptions(job.GameSeed, dataDirectory));
+        using var engine = new Engine(new EngineOptions(job.GameSeed));
         engine.Log.AddSink(exceptions);
         var settings = new Settings.AppSettings(engine);
         settings.ApplyStored();

@@ -2,8 +2,7 @@ namespace App.Playtest;
 
 /// <summary>
 /// A child process of the playtest: it loads the content once, then reads jobs from its standard input, one
-/// JSON line each, and answers each with a result line, until its input closes. Each run plays in a data
-/// folder of its own, emptied afterwards, so no run sees another's progress.
+/// JSON line each, and answers each with a result line, until its input closes.
 /// </summary>
 internal static class PlaytestWorker
 {
@@ -15,63 +14,35 @@ internal static class PlaytestWorker
     public static int Run(string contentDirectory, TextReader input, TextWriter output)
     {
         var content = GameContent.Load(contentDirectory);
-        var folder = Path.Combine(Path.GetTempPath(), "puck-and-paint-playtest-" + Guid.NewGuid().ToString("N"));
-        try
+        WarmUp(content);
+        while (input.ReadLine() is { } line)
         {
-            WarmUp(content, folder);
-            while (input.ReadLine() is { } line)
-            {
-                var job = PlaytestWire.Job(line);
-                output.WriteLine(PlaytestWire.Line(PlayIn(job, content, Path.Combine(folder, job.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)))));
-                output.Flush();
-            }
-        }
-        finally
-        {
-            Delete(folder);
+            output.WriteLine(PlaytestWire.Line(PlayIn(PlaytestWire.Job(line), content)));
+            output.Flush();
         }
 
         return 0;
     }
 
     // A run that is not counted, so that no counted run's speed includes the runtime compiling the games' code.
-    private static void WarmUp(GameContent content, string folder)
+    private static void WarmUp(GameContent content)
     {
         foreach (var game in PlaytestGames.All)
         {
-            PlayIn(new PlaytestJob(-1, game.Name, 1, Persona.Perfect, 0, GameSeed: 1, HandSeed: 1), content, Path.Combine(folder, "warm-up-" + game.Name), WarmUpFrames);
+            PlayIn(new PlaytestJob(-1, game.Name, 1, Persona.Perfect, 0, GameSeed: 1, HandSeed: 1), content, WarmUpFrames);
         }
     }
 
     // A game that throws out of its frame loses that run, not the others.
-    private static PlaytestResult PlayIn(PlaytestJob job, GameContent content, string dataDirectory, long maxFrames = long.MaxValue)
+    private static PlaytestResult PlayIn(PlaytestJob job, GameContent content, long maxFrames = long.MaxValue)
     {
         try
         {
-            return PlaytestRun.Play(job, content, dataDirectory, maxFrames);
+            return PlaytestRun.Play(job, content, maxFrames);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             return PlaytestResult.Unplayed(job.Id, $"{exception.GetType().Name}: {exception.Message}");
-        }
-        finally
-        {
-            Delete(dataDirectory);
-        }
-    }
-
-    private static void Delete(string folder)
-    {
-        try
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Left for the temp cleaner; the run's result stands.
         }
     }
 }
