@@ -12,6 +12,8 @@ namespace App.Bots;
 /// Plays hockey as a persona: only on what is on screen, with the persona's reaction, hand and slips. The
 /// press that starts a level comes once the revealed level and its skater have been in view for the reaction
 /// time; the result panel's button once the panel has; what the skater does between follows the persona's plan.
+/// Each level is counted as a <see cref="HockeyReferee"/> judges it, so the log line of a loss names its reason
+/// ("autoplay: level lost, hit by a giant object (W won, L lost)").
 /// </summary>
 internal sealed class HockeyPersonaBot : IGameBot
 {
