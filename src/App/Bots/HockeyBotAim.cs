@@ -9,14 +9,18 @@ namespace App.Bots;
 internal static class HockeyBotAim
 {
     /// <summary>The lane of the nearest loose puck ahead within reach of the band, or the middle when there is none.</summary>
-    public static float Lane(LevelManager manager, PlayerHolderController skater, float lookAhead, float band, out bool found)
+    public static float Lane(LevelManager manager, PlayerHolderController skater, float lookAhead, float band, out bool found) =>
+        Lane(manager.puckList, skater, lookAhead, band, out found);
+
+    /// <summary>The lane of the nearest of <paramref name="pucks"/> that is loose and ahead within reach of the band, or the middle when there is none.</summary>
+    public static float Lane(IEnumerable<SceneObject> pucks, PlayerHolderController skater, float lookAhead, float band, out bool found)
     {
         var root = skater.Transform;
         var forward = root.Forward;
         var right = root.Right;
         var best = float.PositiveInfinity;
         var lane = 0f;
-        foreach (var puck in manager.puckList)
+        foreach (var puck in pucks)
         {
             if (!SceneObject.IsAlive(puck) || puck.GetComponent<PuckController>() is not { holdable: true, isThrowed: false })
             {
@@ -41,12 +45,15 @@ internal static class HockeyBotAim
     /// Moves <paramref name="lane"/> aside when a giant object in flight will pass within
     /// <paramref name="clearance"/> of it in the next <paramref name="horizon"/> seconds.
     /// </summary>
-    public static float Dodge(LevelManager manager, PlayerHolderController skater, float lane, float clearance, float horizon, float band)
+    public static float Dodge(LevelManager manager, PlayerHolderController skater, float lane, float clearance, float horizon, float band) =>
+        Dodge(Obstacles(manager), skater, lane, clearance, horizon, band, dodged: null);
+
+    /// <summary>
+    /// Every giant object in flight and every spot where a standing shooter may put one at any moment, shooter
+    /// by shooter: its source (the thrown object, or the shooter for its spot), where it is and how it moves.
+    /// </summary>
+    public static IEnumerable<Obstacle> Obstacles(LevelManager manager)
     {
-        var root = skater.Transform;
-        var forward = root.Forward;
-        var right = root.Right;
-        var ownVelocity = forward * skater.speed;
         foreach (var shooter in manager.AIList)
         {
             if (!SceneObject.IsAlive(shooter) || shooter.GetComponent<AIHolderController>() is not { } ai)
@@ -54,21 +61,40 @@ internal static class HockeyBotAim
                 continue;
             }
 
-            // A standing shooter may put a giant object at its spawn point at any moment: that spot is kept clear too.
             if (!ai.isDie && ai.initialPuckPosition is { } spawn)
             {
-                lane = Avoid(spawn.Position - root.Position, -ownVelocity, forward, right, lane, clearance, horizon, band);
+                yield return new Obstacle(shooter, spawn.Position, Vector3.Zero);
             }
 
             foreach (var thrown in ai.shootObjects)
             {
-                if (!SceneObject.IsAlive(thrown) || thrown.GetComponent<RigidBody>() is not { } body)
+                if (SceneObject.IsAlive(thrown) && thrown.GetComponent<RigidBody>() is { } body)
                 {
-                    continue;
+                    yield return new Obstacle(thrown, thrown.Transform.Position, body.Velocity);
                 }
-
-                lane = Avoid(thrown.Transform.Position - root.Position, body.Velocity - ownVelocity, forward, right, lane, clearance, horizon, band);
             }
+        }
+    }
+
+    /// <summary>
+    /// Moves <paramref name="lane"/> aside of each of <paramref name="obstacles"/>, in turn, that will pass within
+    /// <paramref name="clearance"/> of it in the next <paramref name="horizon"/> seconds; the sources that moved it are added to <paramref name="dodged"/>.
+    /// </summary>
+    public static float Dodge(IEnumerable<Obstacle> obstacles, PlayerHolderController skater, float lane, float clearance, float horizon, float band, List<SceneObject>? dodged)
+    {
+        var root = skater.Transform;
+        var forward = root.Forward;
+        var right = root.Right;
+        var ownVelocity = forward * skater.speed;
+        foreach (var obstacle in obstacles)
+        {
+            var moved = Avoid(obstacle.Position - root.Position, obstacle.Velocity - ownVelocity, forward, right, lane, clearance, horizon, band);
+            if (moved != lane)
+            {
+                dodged?.Add(obstacle.Source);
+            }
+
+            lane = moved;
         }
 
         return Math.Clamp(lane, -band, band);

@@ -25,13 +25,20 @@ internal sealed class HockeyBotShot
     public void Clear() => lastKeeperPositions.Clear();
 
     /// <summary>The best lane, as local X on the skater's root, and how far it keeps from the nearest goalkeeper's edge.</summary>
-    public (float Lane, float Clearance) Choose(LevelManager manager, PlayerHolderController skater, float band, float frameSeconds)
+    public (float Lane, float Clearance) Choose(LevelManager manager, PlayerHolderController skater, float band, float frameSeconds) =>
+        Choose(manager.AIGoalKeeperList, skater.Scene?.FindWithTag("goalkeeper"), skater, band, frameSeconds);
+
+    /// <summary>
+    /// The best lane across <paramref name="goal"/>'s mouth (the whole band when there is no goal) away from
+    /// <paramref name="keepers"/>, and how far it keeps from the nearest goalkeeper's edge.
+    /// </summary>
+    public (float Lane, float Clearance) Choose(IEnumerable<SceneObject> keepers, SceneObject? goal, PlayerHolderController skater, float band, float frameSeconds)
     {
         var root = skater.Transform;
         var right = root.Right;
-        var (low, high) = GoalMouth(skater, right, band);
+        var (low, high) = GoalMouth(goal, skater, right, band);
         keeperSides.Clear();
-        foreach (var keeper in manager.AIGoalKeeperList)
+        foreach (var keeper in keepers)
         {
             if (KeeperSide(keeper, root.Position, right, frameSeconds) is { } side)
             {
@@ -60,9 +67,8 @@ internal sealed class HockeyBotShot
     }
 
     // The goal mouth's lanes, kept a puck's width inside the posts and within the skater's band.
-    private static (float Low, float High) GoalMouth(PlayerHolderController skater, Vector3 right, float band)
+    private static (float Low, float High) GoalMouth(SceneObject? goal, PlayerHolderController skater, Vector3 right, float band)
     {
-        var goal = skater.Scene?.FindWithTag("goalkeeper");
         if (goal is null)
         {
             return (-band, band);

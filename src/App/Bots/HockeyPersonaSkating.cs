@@ -1,0 +1,132 @@
+using System.Numerics;
+using App.Playtest;
+using Hockey;
+using Hockey.Stage;
+using Platform.Input;
+using Platform.Scenes;
+
+namespace App.Bots;
+
+/// <summary>
+/// A persona's skating, as the perfect bot skates but on what the persona has noticed: onto the pucks ahead,
+/// clear of giant objects and of the spot in front of a standing shooter, and in the final stretch onto the
+/// widest gap between the goalkeepers, letting go once lined up (a little early or late when the hand slips).
+/// It steers by moving the held pointer, no faster than the hand and never past the window's edge.
+/// </summary>
+internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes eyes)
+{
+    private const float LookAheadDistance = 30f;
+    private const float BandHalfWidth = 3f;
+    private const float DodgeClearance = 2.5f;
+    private const float DodgeHorizonSeconds = 2f;
+
+    // The skater's drag closes this share of the gap to its target per second of frame time.
+    private const float DragRate = 13f;
+
+    // The skater drops a pointer jump beyond 2.5 axis units a frame; the hand keeps below it.
+    private const float MaxAxisStep = 2.4f;
+    private const float LinedUpTolerance = 0.15f;
+    private const float OpenGapClearance = 0.25f;
+    private const float LongestAimSeconds = 4f;
+
+    // One window width of drag moves the skater's model only about two units, so a finger pinned at the
+    // window's edge this far from where the skater should be lifts and comes down again in the middle: when
+    // it carries no puck (the lift fires nothing), or to get out of a giant object's way (the pucks fly off).
+    private const float RegripGap = 0.3f;
+    private const float EarliestSlipSeconds = 0.1f;
+    private const float LatestSlipSeconds = 0.4f;
+
+    private readonly HockeyBotShot shotPicker = new();
+    private readonly List<SceneObject> dodged = [];
+    private float aimingFor;
+    private float? slipSeconds;
+    private double? shootAt;
+
+    /// <summary>What the steering asks of the hand beyond the move it has made.</summary>
+    public enum Move
+    {
+        Hold,
+        Shoot,
+        Regrip,
+    }
+
+    /// <summary>The sight's key for the skater standing at the end of its route.</summary>
+    public static object RouteEndKey { get; } = new();
+
+    /// <summary>The lane (the model's local X) the skater was last steered for.</summary>
+    public float? Goal { get; private set; }
+
+    /// <summary>The giant objects and shooters the last goal kept clear of.</summary>
+    public IReadOnlyList<SceneObject> Dodged => dodged;
+
+    /// <summary>Forgets the level before.</summary>
+    public void Clear()
+    {
+        shotPicker.Clear();
+        dodged.Clear();
+        aimingFor = 0f;
+        slipSeconds = null;
+        shootAt = null;
+        Goal = null;
+    }
+
+    /// <summary>Looks, decides and moves the held pointer for one frame.</summary>
+    public Move Steer(InputState input, LevelManager manager, PlayerHolderController skater, double now, float frameSeconds)
+    {
+        eyes.Look(manager, now);
+        var modelX = skater.character!.Transform.LocalPosition.X;
+        var goal = HockeyBotAim.Lane(eyes.Pucks, skater, LookAheadDistance, BandHalfWidth, out var puckAhead);
+        dodged.Clear();
+        goal = HockeyBotAim.Dodge(eyes.Obstacles, skater, goal, DodgeClearance, DodgeHorizonSeconds, BandHalfWidth, dodged);
+
+        // The final stretch: the camera has let the skater go and the goal is in view; the last puck first, if one is seen.
+        var shot = shotPicker.Choose(eyes.Keepers, eyes.Goal, skater, BandHalfWidth, frameSeconds);
+        var aiming = manager.isReleaseCamera && eyes.Goal is not null && (manager.isLastPuck || !puckAhead);
+        var share = Math.Clamp(frameSeconds * DragRate, 0.05f, 1f);
+        var pixelsPerUnit = MathF.Min(input.WindowSize.X, input.WindowSize.Y) / InputState.AxisUnitsPerShortSide;
+        if (aiming)
+        {
+            goal = shot.Lane;
+            if (ReadyToShoot(input, skater, modelX, goal, shot.Clearance, now, frameSeconds, share, pixelsPerUnit))
+            {
+                return Move.Shoot;
+            }
+        }
+
+        Goal = goal;
+
+        // The model moves by `share` of each frame's drag, so the pointer has (goal - model) / share units to go.
+        var axis = Math.Clamp((goal - modelX) / share, -MaxAxisStep, MaxAxisStep);
+        var target = input.PointerPosition.X + (axis * pixelsPerUnit);
+        var pinned = (target < 0f && input.PointerPosition.X <= 0.5f) || (target > input.WindowSize.X - 1f && input.PointerPosition.X >= input.WindowSize.X - 1.5f);
+        if (pinned && !aiming && MathF.Abs(goal - modelX) > RegripGap && (HockeyHud.CarriedPucks(manager) == 0 || dodged.Count > 0) && hand.Ready(now))
+        {
+            return Move.Regrip;
+        }
+
+        hand.MoveToward(input, new Vector2(target, input.PointerPosition.Y), frameSeconds);
+        return Move.Hold;
+    }
+
+    // Lined up on an open gap, waited long enough, or stopped at the route's end: time to let go, shifted by a slip.
+    private bool ReadyToShoot(InputState input, PlayerHolderController skater, float modelX, float goal, float clearance, double now, float frameSeconds, float share, float pixelsPerUnit)
+    {
+        aimingFor += frameSeconds;
+        slipSeconds ??= hand.Slips() ? (hand.Random.Next(2) == 0 ? -1f : 1f) * (EarliestSlipSeconds + (hand.Random.NextSingle() * (LatestSlipSeconds - EarliestSlipSeconds))) : 0f;
+
+        // An early slip lets go while the skater is still that many seconds of the hand's travel from the lane.
+        var early = MathF.Max(0f, -slipSeconds.Value);
+        var modelSpeed = frameSeconds > 0f ? hand.MaxStep(input, frameSeconds) / pixelsPerUnit * share / frameSeconds : 0f;
+        var tolerance = LinedUpTolerance + (early * MathF.Min(modelSpeed, 100f));
+        var stopped = skater.pathCreator is { } route && skater.DistanceTravelled >= route.Path.Length;
+        var ready = (MathF.Abs(modelX - goal) < tolerance && clearance > OpenGapClearance)
+            || aimingFor > LongestAimSeconds - early
+            || eyes.Noticed(RouteEndKey, stopped && PersonaSight.OnScreen(skater.character), now);
+        if (ready)
+        {
+            shootAt ??= now + MathF.Max(0f, slipSeconds.Value);
+        }
+
+        return shootAt is { } at && now >= at - 1e-6;
+    }
+}
