@@ -132,9 +132,9 @@ internal sealed class ShapePersonaBot : IGameBot
             tally.Count(won, won ? "won" : "lost, " + ShapeReferee.LossReason(map));
         }
 
-        // Idle touches nothing after its tap; the others go on once they have read the panel.
+        // Every plan goes on once it has read the panel: next or retry is what starts a level, as the tap is.
         var button = ShapeScreen.ResultButton(manager);
-        if (persona.Plan == PersonaPlan.Idle || tally.Finishing || button is null)
+        if (tally.Finishing || button is null)
         {
             return;
         }
