@@ -4,6 +4,7 @@ using Platform;
 using Platform.Input;
 using Platform.Scenes;
 using Platform.UI;
+using static App.Bots.HockeySkatingRules;
 
 namespace App.Bots;
 
@@ -15,18 +16,6 @@ namespace App.Bots;
 /// </summary>
 internal sealed class HockeyBot : IGameBot
 {
-    private const float LookAheadDistance = 30f;
-    private const float BandHalfWidth = 3f;
-    private const float DodgeClearance = 2.5f;
-    private const float DodgeHorizonSeconds = 2f;
-
-    // The skater's drag closes this share of the gap to its target per second of frame time.
-    private const float DragRate = 13f;
-    private const float MaxAxisStep = 2.4f;
-    private const float LinedUpTolerance = 0.15f;
-    private const float OpenGapClearance = 0.25f;
-    private const float LongestAimSeconds = 4f;
-
     private readonly Engine engine;
     private readonly HockeyBotShot shotPicker = new();
     private readonly BotTally tally;

@@ -4,6 +4,7 @@ using Hockey;
 using Hockey.Stage;
 using Platform.Input;
 using Platform.Scenes;
+using static App.Bots.HockeySkatingRules;
 
 namespace App.Bots;
 
@@ -15,20 +16,6 @@ namespace App.Bots;
 /// </summary>
 internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes eyes)
 {
-    private const float LookAheadDistance = 30f;
-    private const float BandHalfWidth = 3f;
-    private const float DodgeClearance = 2.5f;
-    private const float DodgeHorizonSeconds = 2f;
-
-    // The skater's drag closes this share of the gap to its target per second of frame time.
-    private const float DragRate = 13f;
-
-    // The skater drops a pointer jump beyond 2.5 axis units a frame; the hand keeps below it.
-    private const float MaxAxisStep = 2.4f;
-    private const float LinedUpTolerance = 0.15f;
-    private const float OpenGapClearance = 0.25f;
-    private const float LongestAimSeconds = 4f;
-
     // One window width of drag moves the skater's model only about two units, so a finger pinned at the
     // window's edge this far from where the skater should be lifts and comes down again in the middle: when
     // it carries no puck (the lift fires nothing), or to get out of a giant object's way (the pucks fly off).
