@@ -12,18 +12,24 @@ internal sealed class PlaytestPool(string contentDirectory, int workers)
     private const int ProgressMilliseconds = 250;
 
     private readonly ConcurrentDictionary<WorkerProcess, byte> running = new();
+    private Func<bool> stopRequested = static () => false;
     private volatile bool stopping;
+
+    // A signal from the terminal reaches the workers too, and one may die before this thread hears of it:
+    // the signal is asked at every step, so a worker killed by it is neither replaced nor counted as a failure.
+    private bool Stopping => stopping || stopRequested();
 
     /// <summary>Plays every job and returns their results by id; <paramref name="progress"/> hears the count done now and then, on this thread.</summary>
     public IReadOnlyList<PlaytestResult> Play(IReadOnlyList<PlaytestJob> jobs, Action<int> progress, Func<bool> stopRequested)
     {
+        this.stopRequested = stopRequested;
         var queue = new ConcurrentQueue<PlaytestJob>(jobs);
         var results = new ConcurrentBag<PlaytestResult>();
         var serving = Enumerable.Range(0, Math.Min(workers, jobs.Count)).Select(_ => Task.Run(() => Serve(queue, results))).ToArray();
         while (!Task.WaitAll(serving, ProgressMilliseconds))
         {
             progress(results.Count);
-            if (stopRequested() && !stopping)
+            if (!stopping && stopRequested())
             {
                 stopping = true;
                 foreach (var worker in running.Keys)
@@ -42,7 +48,7 @@ internal sealed class PlaytestPool(string contentDirectory, int workers)
         WorkerProcess? worker = null;
         try
         {
-            while (!stopping && queue.TryDequeue(out var job))
+            while (!Stopping && queue.TryDequeue(out var job))
             {
                 worker ??= Started();
                 if (worker.Play(job) is { } result)
@@ -51,9 +57,11 @@ internal sealed class PlaytestPool(string contentDirectory, int workers)
                     continue;
                 }
 
-                if (!stopping)
+                // Reading why waits for the worker's end, which also gives a signal that killed it time to be heard here.
+                var why = worker.ErrorTail();
+                if (!Stopping)
                 {
-                    results.Add(PlaytestResult.Unplayed(job.Id, $"the worker process stopped: {worker.ErrorTail()}"));
+                    results.Add(PlaytestResult.Unplayed(job.Id, $"the worker process stopped: {why}"));
                 }
 
                 Finish(worker);
