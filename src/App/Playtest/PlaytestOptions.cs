@@ -33,7 +33,7 @@ internal sealed record PlaytestOptions
           --help                     show this text
         Losses: hockey "hit by a giant object", "final volley missed", "route ended with pucks", "route ended with
           no puck"; shape "wall N not full", "pieces ran out"; both "never ended": the level went on ten times
-          as long as its route takes (a minute before it stands), which is a fault of the game, not of the player.
+          as long as its route takes, and at least a minute, which is a fault of the game, not of the player.
         Exit codes: 0 every run ended; 1 a run never ended, or could not be played (the table says which);
           2 a bad option or level file; 4 --json or --out could not be written; 130 or 143 stopped by Ctrl+C or SIGTERM.
         """;
