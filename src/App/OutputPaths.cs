@@ -242,7 +242,8 @@ internal sealed class OutputPaths
     {
         "--stats" => "stats.json",
         "--record" => "input.jsonl",
-        "--out" => "progression-report.png",
+        "--out" => "chart.png",
+        "--json" => "playtest.json",
         _ => "screenshot.png",
     };
 }

@@ -144,7 +144,8 @@ internal sealed class HockeyPersonaBot : IGameBot
     {
         if (!input.PointerHeld)
         {
-            // A lifted finger (to take a fresh grip) comes down at the press point when the hand is ready.
+            // A lifted finger (to take a fresh grip) comes down at the press point when the hand is ready; the eyes go on watching.
+            skating.Look(manager, now);
             if (hand.Ready(now))
             {
                 hand.Press(input, hand.Aim(input, input.WindowSize * PressPoint), now);

@@ -57,6 +57,9 @@ internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes e
         Goal = null;
     }
 
+    /// <summary>Looks at the level without steering, as while the finger is lifted: what leaves the screen meanwhile has to be seen again.</summary>
+    public void Look(LevelManager manager, double now) => eyes.Look(manager, now);
+
     /// <summary>Looks, decides and moves the held pointer for one frame.</summary>
     public Move Steer(InputState input, LevelManager manager, PlayerHolderController skater, double now, float frameSeconds)
     {

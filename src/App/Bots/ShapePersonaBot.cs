@@ -114,7 +114,7 @@ internal sealed class ShapePersonaBot : IGameBot
 
     private void TapThePrompt(InputState input, Scene scene, double now)
     {
-        if (sight.Noticed(promptSeen, ShapeScreen.Prompt(scene) is not null, now) && !pointer.Busy)
+        if (sight.Noticed(promptSeen, Revealed && ShapeScreen.Prompt(scene) is not null, now) && !pointer.Busy)
         {
             pointer.Tap(hand.Aim(input, input.WindowSize * TapAt));
             tapped = true;
@@ -140,7 +140,7 @@ internal sealed class ShapePersonaBot : IGameBot
         }
 
         // A tap that missed the button leaves the panel up, and the hand tries again at its pace.
-        if (sight.Noticed(button, true, now) && !pointer.Busy && hand.Ready(now))
+        if (sight.Noticed(button, Revealed, now) && !pointer.Busy && hand.Ready(now))
         {
             pointer.Tap(hand.Aim(input, button.ScreenCenter()));
         }
@@ -150,7 +150,7 @@ internal sealed class ShapePersonaBot : IGameBot
     {
         var level = manager.CurrentLevel!;
         var gridNoticed = sight.Noticed(gridSeen, manager.IsGridInView, now);
-        var wall = NextWall(map, level.UIGridSize.Y, now);
+        var wall = NextWall(map, level.UIGridSize.X, level.UIGridSize.Y, now);
         if (wallPainted is not null && wall != wallPainted)
         {
             // The wall is full, or behind the body: what is left of its plan is no use now.
@@ -186,7 +186,7 @@ internal sealed class ShapePersonaBot : IGameBot
 
     // The nearest wall with holes on the road ahead within reach, noticed on screen; every wall is
     // looked at every frame, so a wall that comes into view starts its reaction time at once.
-    private SceneObject? NextWall(SceneObject map, float rows, double now)
+    private SceneObject? NextWall(SceneObject map, float columns, float rows, double now)
     {
         if (PlayerBehaviour.Instance is not { } body)
         {
@@ -197,7 +197,7 @@ internal sealed class ShapePersonaBot : IGameBot
         var nearestAlong = float.PositiveInfinity;
         foreach (var wall in ShapeScreen.Walls(map))
         {
-            var noticed = sight.Noticed(wall, ShapeScreen.OnScreen(wall, rows), now);
+            var noticed = sight.Noticed(wall, Revealed && ShapeScreen.InSight(wall, ShapeScreen.Walls(map), columns, rows), now);
             if (noticed && ShapeScreen.IsUnfilled(wall) && ShapeScreen.AheadOnRoad(body, wall) is { } along && along <= ShapeScreen.PaintingReach && along < nearestAlong)
             {
                 nearest = wall;
@@ -207,6 +207,9 @@ internal sealed class ShapePersonaBot : IGameBot
 
         return nearest;
     }
+
+    // Nothing shows through the screen's fade while a level loads: what it hides is not there for the player yet.
+    private bool Revealed => engine.Fade.Alpha <= 0f;
 
     // True when the held pointer at that point would be over a cell not painted yet.
     private bool PaintsAt(Vector2 point)

@@ -83,7 +83,60 @@ internal static class ShapeScreen
     /// <summary>True when the middle of <paramref name="wall"/>'s face is in the camera's view.</summary>
     public static bool OnScreen(SceneObject wall, float rows) =>
         SceneObject.IsAlive(wall) && wall.ActiveInHierarchy && wall.Scene is { } scene
-        && PersonaSight.OnScreen(scene, wall.Transform.Position + (wall.Transform.Up * (rows / 2f)));
+        && PersonaSight.OnScreen(scene, FaceMiddle(wall, rows));
+
+    /// <summary>
+    /// True when the middle of <paramref name="wall"/>'s face is in view and no nearer wall that still stands
+    /// hides it: a wall behind another is not seen until the one in front has been broken through.
+    /// </summary>
+    public static bool InSight(SceneObject wall, IEnumerable<SceneObject> walls, float columns, float rows)
+    {
+        if (!OnScreen(wall, rows) || wall.Scene!.Rendering.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var middle = camera.WorldToScreenPoint(FaceMiddle(wall, rows));
+        foreach (var other in walls)
+        {
+            if (other != wall && Standing(other) && Covers(camera, other, columns, rows, middle))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A wall stands until the body passes it: its volume's collider is switched off then, and what is left is a fading copy.
+    private static bool Standing(SceneObject wall) =>
+        SceneObject.IsAlive(wall) && wall.ActiveInHierarchy && wall.GetComponent<Platform.Physics.BoxCollider>() is { Enabled: true };
+
+    // True when `wall`, nearer the camera than the screen point `behind`, covers it on screen.
+    private static bool Covers(Platform.Rendering.Camera camera, SceneObject wall, float columns, float rows, Vector3 behind)
+    {
+        var root = wall.Transform;
+        var side = root.Right * (columns / 2f);
+        var up = root.Up * rows;
+        Span<Vector3> corners = [root.Position - side, root.Position + side, root.Position - side + up, root.Position + side + up];
+        var low = new Vector2(float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity);
+        foreach (var corner in corners)
+        {
+            var point = camera.WorldToScreenPoint(corner);
+            if (point.Z <= camera.NearClipPlane || point.Z >= behind.Z)
+            {
+                return false;
+            }
+
+            low = Vector2.Min(low, new Vector2(point.X, point.Y));
+            high = Vector2.Max(high, new Vector2(point.X, point.Y));
+        }
+
+        return behind.X >= low.X && behind.X <= high.X && behind.Y >= low.Y && behind.Y <= high.Y;
+    }
+
+    private static Vector3 FaceMiddle(SceneObject wall, float rows) => wall.Transform.Position + (wall.Transform.Up * (rows / 2f));
 
     /// <summary>
     /// How far ahead of the body <paramref name="wall"/> stands across its road, or null when it does not

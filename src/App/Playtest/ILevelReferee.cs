@@ -17,6 +17,6 @@ internal interface ILevelReferee
     /// <summary>Asked after every frame: the level's result once it has one, else null.</summary>
     LevelOutcome? Watch(Engine engine);
 
-    /// <summary>The result of a level stopped at its cap: "never ended", with what the game was doing if that explains it.</summary>
+    /// <summary>The result of a level stopped at its cap: lost as "never ended", a fault of the game whatever the player did.</summary>
     LevelOutcome NeverEnded(Engine engine);
 }

@@ -12,6 +12,11 @@ internal static class PlaytestChart
     private const int MinWidth = 900;
     private const int LevelPixels = 70;
 
+    private const double PersonaSpacing = 0.07;
+
+    private static readonly MarkerShape[] Markers =
+        [MarkerShape.FilledCircle, MarkerShape.FilledSquare, MarkerShape.FilledTriangleUp, MarkerShape.FilledDiamond, MarkerShape.FilledTriangleDown, MarkerShape.OpenCircle];
+
     private static readonly Color[] Colors =
     [
         Color.FromHex("#4878CF"), Color.FromHex("#3A9A4A"), Color.FromHex("#E08A1E"), Color.FromHex("#D1453B"),
@@ -45,7 +50,9 @@ internal static class PlaytestChart
         UseSansFont(plot);
         for (var p = 0; p < table.Personas.Count; p++)
         {
-            AddPersona(plot, table, table.Personas[p], Colors[p % Colors.Length], games, positions);
+            // Each persona a little aside of the level and with its own marker, so equal rates do not hide one another.
+            var aside = (p - ((table.Personas.Count - 1) / 2.0)) * PersonaSpacing;
+            AddPersona(plot, table, table.Personas[p], Colors[p % Colors.Length], Markers[p % Markers.Length], aside, games, positions);
         }
 
         var bottom = plot.Axes.Bottom;
@@ -64,7 +71,7 @@ internal static class PlaytestChart
     }
 
     // One line per game for the persona, so no line joins the last level of one game to the first of the next; the legend names it once.
-    private static void AddPersona(Plot plot, PlaytestTable table, string persona, Color color, IReadOnlyList<string> games, Dictionary<(string Game, int Level), double> positions)
+    private static void AddPersona(Plot plot, PlaytestTable table, string persona, Color color, MarkerShape marker, double aside, IReadOnlyList<string> games, Dictionary<(string Game, int Level), double> positions)
     {
         var named = false;
         foreach (var game in games)
@@ -75,9 +82,10 @@ internal static class PlaytestChart
                 continue;
             }
 
-            var line = plot.Add.Scatter(rows.Select(row => positions[(game, row.Level)]).ToArray(), rows.Select(row => row.WinRate!.Value * 100).ToArray(), color);
+            var line = plot.Add.Scatter(rows.Select(row => positions[(game, row.Level)] + aside).ToArray(), rows.Select(row => row.WinRate!.Value * 100).ToArray(), color);
             line.LineWidth = 2;
-            line.MarkerSize = 7;
+            line.MarkerSize = 8;
+            line.MarkerShape = marker;
             if (!named)
             {
                 line.LegendText = persona;

@@ -41,6 +41,12 @@ internal static class PlaytestCommand
 
             return Playtest(options, contentDirectory, GameContent.Load(contentDirectory), output, error);
         }
+        catch (IOException exception)
+        {
+            // The table goes to standard output; when that cannot be written (a full disk, a closed pipe) the run's result is lost.
+            TryWrite(error, $"puck-and-paint: cannot write the table to standard output ({FileErrorText.Reason(exception)}); give --json FILE to keep the results in a file");
+            return 4;
+        }
         catch (CommandLineException exception)
         {
             error.WriteLine($"puck-and-paint: {exception.Message}");
@@ -58,18 +64,21 @@ internal static class PlaytestCommand
         var seed = options.Seed ?? SharedRandom.SeedFromClock();
         var jobs = Jobs(options, content, seed);
         var workers = Math.Min(options.Jobs, jobs.Count);
-        output.WriteLine($"playtest: {jobs.Count} runs ({Levels(jobs)}; {options.Personas.Count} personas, {options.Runs} runs each), seed {seed}, {workers} worker processes");
+        output.WriteLine($"playtest: {Count(jobs.Count, "run")} ({Levels(jobs)}; {Count(options.Personas.Count, "persona")}, {Count(options.Runs, "run")} each), seed {seed}, {Count(workers, "worker process", "worker processes")}");
         using var stop = StopSignal.Listen();
         var clock = Stopwatch.StartNew();
         var progress = new PlaytestProgress(error, jobs.Count, clock);
         var results = new PlaytestPool(contentDirectory, workers).Play(jobs, progress.Show, () => stop.Requested);
         progress.Finish();
         var table = PlaytestTable.Gather(jobs, results);
+
+        // The files first, so a standard output that cannot be written does not cost them too.
+        var unwritten = WriteFiles(options, table, seed);
         output.WriteLine();
         output.Write(table.Text());
         output.WriteLine();
         output.WriteLine(Summary(jobs, results, clock.Elapsed.TotalSeconds, workers));
-        var unwritten = WriteFiles(options, table, seed);
+        output.Flush();
         foreach (var problem in unwritten)
         {
             error.WriteLine($"puck-and-paint: {problem}");
@@ -89,6 +98,18 @@ internal static class PlaytestCommand
         return Verdict(table, seed, error);
     }
 
+    private static void TryWrite(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Neither output can be written; the exit code is all that is left to say it.
+        }
+    }
+
     // Games in order, then levels, then personas as asked, then runs: the table's order.
     private static List<PlaytestJob> Jobs(PlaytestOptions options, GameContent content, long seed)
     {
@@ -102,7 +123,7 @@ internal static class PlaytestCommand
                     for (var run = 0; run < options.Runs; run++)
                     {
                         var gameSeed = PlaytestSeeds.Game(seed, game.Name, level, run);
-                        jobs.Add(new PlaytestJob(jobs.Count, game.Name, level, persona, run, gameSeed, PlaytestSeeds.Hand(gameSeed, persona.Name)));
+                        jobs.Add(new PlaytestJob(jobs.Count, game.Name, level, persona, run, gameSeed, PlaytestSeeds.Hand(gameSeed)));
                     }
                 }
             }
@@ -118,7 +139,10 @@ internal static class PlaytestCommand
     }
 
     private static string Levels(IReadOnlyList<PlaytestJob> jobs) =>
-        string.Join(", ", jobs.GroupBy(job => job.Game).Select(game => $"{game.Key} {game.Select(job => job.Level).Distinct().Count()} levels"));
+        string.Join(", ", jobs.GroupBy(job => job.Game).Select(game => $"{game.Key} {Count(game.Select(job => job.Level).Distinct().Count(), "level")}"));
+
+    private static string Count(int count, string one, string? many = null) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count} {(count == 1 ? one : many ?? one + "s")}");
 
     private static string Summary(IReadOnlyList<PlaytestJob> jobs, IReadOnlyList<PlaytestResult> results, double seconds, int workers)
     {
@@ -132,7 +156,7 @@ internal static class PlaytestCommand
         var slowest = played.MinBy(result => result.Speed)!;
         var job = jobs[slowest.Id];
         return string.Create(CultureInfo.InvariantCulture,
-            $"playtest: {played.Count} runs in {seconds:F1} s on {workers} workers; {gameSeconds / 60:F0} minutes of play at {gameSeconds / played.Sum(result => result.RealSeconds):F0}x real time a run; "
+            $"playtest: {Count(played.Count, "run")} in {seconds:F1} s on {Count(workers, "worker")}; {gameSeconds / 60:F0} minutes of play at {gameSeconds / played.Sum(result => result.RealSeconds):F0}x real time a run; "
             + $"slowest {slowest.Speed:F0}x ({job.Game} level {job.Level}, {job.Persona.Name}, run {job.Run + 1}: {slowest.Seconds:F1} s in {slowest.RealSeconds * 1000:F0} ms)");
     }
 

@@ -10,7 +10,7 @@ internal sealed record PlaytestOptions
                  [--runs N] [--seed N] [--levels LIST] [--content DIR] [--json FILE] [--out FILE.png] [--jobs N]
         Plays every chosen level headless as players of several kinds would, --runs times for each persona, and
         prints a table: game, level, persona, runs, wins, win rate, the median game seconds from the start of a run
-        to the level's end, and the losses by reason. Runs go in parallel on worker processes.
+        to the level's end (of the runs that ended), and the losses by reason. Runs go in parallel on worker processes.
           --game hockey|shape        play only this game (default: both)
           --persona NAME             play as this persona; give it again for more (default: all five)
                                      perfect    the game's own bot: sees everything at once, moves as fast as it likes
@@ -56,8 +56,8 @@ internal sealed record PlaytestOptions
     public string? ChartFile { get; init; }
 
     /// <summary>
-    /// Worker processes at once. Half the cores by default: measured on a 15-core machine, 8 workers finished the
-    /// table as soon as 15 did, and each run went twice as fast; beyond that the workers only wait on one another
+    /// Worker processes at once. Half the cores by default: measured on a 15-core machine, 7 or 8 workers finished
+    /// the table as soon as 15 did, and each run went twice as fast; beyond that the workers only wait on one another
     /// (the runtime's own compiler and collector threads, and the memory they share).
     /// </summary>
     public int Jobs { get; init; } = DefaultJobs;

@@ -1,14 +1,21 @@
 using System.Collections.Concurrent;
+using System.ComponentModel;
 
 namespace App.Playtest;
 
 /// <summary>
 /// Plays the jobs on worker processes, each taking the next job as soon as it is free, so a long level
-/// holds up one worker and not the table. A worker that dies loses its job (the result says why) and
-/// is replaced.
+/// holds up one worker and not the table. A worker that dies, hangs or garbles its answer loses its job
+/// (the result says why) and is replaced.
 /// </summary>
 internal sealed class PlaytestPool(string contentDirectory, int workers)
 {
+    /// <summary>
+    /// Real time a worker may take over one run. The longest level's cap is a few thousand frames of play that
+    /// take seconds; only a game stuck inside one frame, which its cap in game time cannot catch, takes this long.
+    /// </summary>
+    public static readonly TimeSpan AnswerDeadline = TimeSpan.FromMinutes(2);
+
     private const int ProgressMilliseconds = 250;
 
     private readonly ConcurrentDictionary<WorkerProcess, byte> running = new();
@@ -50,18 +57,26 @@ internal sealed class PlaytestPool(string contentDirectory, int workers)
         {
             while (!Stopping && queue.TryDequeue(out var job))
             {
-                worker ??= Started();
-                if (worker.Play(job) is { } result)
+                try
+                {
+                    worker ??= Started();
+                }
+                catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or IOException)
+                {
+                    results.Add(PlaytestResult.Unplayed(job.Id, $"no worker process could be started ({exception.Message})"));
+                    continue;
+                }
+
+                if (worker.Play(job, AnswerDeadline, out var failure) is { } result)
                 {
                     results.Add(result);
                     continue;
                 }
 
-                // Reading why waits for the worker's end, which also gives a signal that killed it time to be heard here.
-                var why = worker.ErrorTail();
+                // The failure was read after the worker's end, which also gives a signal that killed it time to be heard here.
                 if (!Stopping)
                 {
-                    results.Add(PlaytestResult.Unplayed(job.Id, $"the worker process stopped: {why}"));
+                    results.Add(PlaytestResult.Unplayed(job.Id, failure!));
                 }
 
                 Finish(worker);

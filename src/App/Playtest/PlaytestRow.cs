@@ -6,7 +6,7 @@ namespace App.Playtest;
 /// <param name="Persona">The persona's name.</param>
 /// <param name="Runs">The runs asked for.</param>
 /// <param name="Wins">The runs won.</param>
-/// <param name="MedianSeconds">The median game seconds of the played runs from their first frame to the level's end.</param>
+/// <param name="MedianSeconds">The median game seconds of the played runs from their first frame to the level's end; runs that never ended have none.</param>
 /// <param name="Losses">Each reason of a loss with its count, most common first.</param>
 /// <param name="Unplayed">Runs that could not be played at all (a worker or the game failed).</param>
 /// <param name="UnplayedReason">Why the first of them could not be played.</param>

@@ -32,7 +32,7 @@ internal sealed class PlaytestTable
                 .OrderByDescending(loss => loss.Count).ThenBy(loss => loss.Reason, StringComparer.Ordinal).ToList();
             var unplayed = answered.Where(result => result.Failure is not null).ToList();
             rows.Add(new PlaytestRow(group.Key.Game, group.Key.Level, group.Key.Name, answered.Count, played.Count(result => result.Won),
-                Median(played.Select(result => result.Seconds)), losses, unplayed.Count, unplayed.FirstOrDefault()?.Failure, played.Sum(result => result.Exceptions)));
+                Median(played.Where(result => result.LossReason != LevelOutcome.NeverEnded).Select(result => result.Seconds)), losses, unplayed.Count, unplayed.FirstOrDefault()?.Failure, played.Sum(result => result.Exceptions)));
         }
 
         return new PlaytestTable(rows, jobs.Select(job => job.Persona.Name).Distinct().ToList());

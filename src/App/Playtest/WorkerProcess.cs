@@ -37,23 +37,49 @@ internal sealed class WorkerProcess : IDisposable
         return new WorkerProcess(Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start"));
     }
 
-    /// <summary>Plays <paramref name="job"/>; null when the worker ended before it answered.</summary>
-    public PlaytestResult? Play(PlaytestJob job)
+    /// <summary>
+    /// Plays <paramref name="job"/>; null when the worker ended before it answered, gave no answer within
+    /// <paramref name="deadline"/> (then it is ended: a game stuck inside one frame never reaches its cap), or
+    /// answered with a line that is no result; <paramref name="failure"/> then says which.
+    /// </summary>
+    public PlaytestResult? Play(PlaytestJob job, TimeSpan deadline, out string? failure)
     {
+        failure = null;
         try
         {
             process.StandardInput.WriteLine(PlaytestWire.Line(job));
             process.StandardInput.Flush();
-            return process.StandardOutput.ReadLine() is { } line ? PlaytestWire.Result(line) : null;
+            var reading = process.StandardOutput.ReadLineAsync();
+            if (!reading.Wait(deadline))
+            {
+                Kill();
+                failure = $"no answer within {deadline.TotalSeconds:F0} s of real time, so the worker was ended";
+                return null;
+            }
+
+            if (reading.Result is not { } line)
+            {
+                failure = $"the worker process stopped: {ErrorTail()}";
+                return null;
+            }
+
+            return PlaytestWire.Result(line);
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or AggregateException)
         {
+            failure = $"the worker process stopped: {ErrorTail()}";
+            return null;
+        }
+        catch (System.Text.Json.JsonException exception)
+        {
+            Kill();
+            failure = $"the worker answered with a line that is no result ({exception.Message})";
             return null;
         }
     }
 
-    /// <summary>The end of what the worker wrote to its standard error, for a message about why it stopped.</summary>
-    public string ErrorTail()
+    // The end of what the worker wrote to its standard error, for a message about why it stopped.
+    private string ErrorTail()
     {
         process.WaitForExit(1_000);
         lock (errors)

@@ -29,7 +29,7 @@ public sealed class PlaytestTableTests
     }
 
     [Fact]
-    public void RunsThatCouldNotBePlayedStayOutOfTheRateAndTheMedianAndAreNamed()
+    public void RunsThatCouldNotBePlayedStayOutOfTheRateAndTheMedianAndAreNamedAndRunsThatNeverEndedOutOfTheMedian()
     {
         var jobs = Jobs(("hockey", 1, Casual, 4));
         var results = new[]
@@ -45,7 +45,7 @@ public sealed class PlaytestTableTests
         var row = Assert.Single(table.Rows);
 
         Assert.Equal(0.5, row.WinRate);
-        Assert.Equal(155, row.MedianSeconds);
+        Assert.Equal(10, row.MedianSeconds);
         Assert.Equal(2, row.Unplayed);
         Assert.Equal(1, row.NeverEnded);
         Assert.Contains("never ended 1, not played 2 (the worker process stopped: killed)", table.Text(), StringComparison.Ordinal);
