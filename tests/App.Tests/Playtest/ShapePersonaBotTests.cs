@@ -83,4 +83,25 @@ public sealed class ShapePersonaBotTests
         var closest = paintTimes.Zip(paintTimes.Skip(1), (a, b) => b - a).Min();
         Assert.True(closest >= persona.CellSeconds - 1e-6, $"two cells were painted {closest:0.000} s apart; the pace is {persona.CellSeconds} s");
     }
+
+    // Walls stand a dozen units apart: one right behind a standing wall is hidden by it until the body breaks through.
+    [Fact]
+    public void AWallBehindAStandingWallIsNotInSightUntilTheNearerOneIsPassed()
+    {
+        using var run = ShapePersonaRun.Open(Persona.Casual, level: 2, seed: 1);
+        run.RunUntilStanding();
+        var size = LevelManager.Instance!.CurrentLevel!.UIGridSize;
+        var walls = ShapeScreen.Walls(LevelManager.Instance.CurrentMap!).ToList();
+        var (near, far) = (walls[0], walls[1]);
+        far.Transform.Rotation = near.Transform.Rotation;
+        far.Transform.Position = near.Transform.Position + (near.Transform.Forward * 12f);
+        Assert.True(ShapeScreen.OnScreen(near, size.Y) && ShapeScreen.OnScreen(far, size.Y), "both walls are in the camera's view");
+
+        var hiddenWhileNearStands = !ShapeScreen.InSight(far, walls, size.X, size.Y);
+        near.GetComponent<Platform.Physics.BoxCollider>()!.Enabled = false;
+
+        Assert.True(hiddenWhileNearStands);
+        Assert.True(ShapeScreen.InSight(far, walls, size.X, size.Y));
+        Assert.True(ShapeScreen.InSight(near, walls, size.X, size.Y));
+    }
 }
