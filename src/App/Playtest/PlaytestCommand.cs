@@ -41,12 +41,6 @@ internal static class PlaytestCommand
 
             return Playtest(options, contentDirectory, GameContent.Load(contentDirectory), output, error);
         }
-        catch (IOException exception)
-        {
-            // The table goes to standard output; when that cannot be written (a full disk, a closed pipe) the run's result is lost.
-            TryWrite(error, $"puck-and-paint: cannot write the table to standard output ({FileErrorText.Reason(exception)}); give --json FILE to keep the results in a file");
-            return 4;
-        }
         catch (CommandLineException exception)
         {
             error.WriteLine($"puck-and-paint: {exception.Message}");
@@ -64,49 +58,49 @@ internal static class PlaytestCommand
         var seed = options.Seed ?? SharedRandom.SeedFromClock();
         var jobs = Jobs(options, content, seed);
         var workers = Math.Min(options.Jobs, jobs.Count);
-        output.WriteLine($"playtest: {Count(jobs.Count, "run")} ({Levels(jobs)}; {Count(options.Personas.Count, "persona")}, {Count(options.Runs, "run")} each), seed {seed}, {Count(workers, "worker process", "worker processes")}");
+
+        // A standard output that cannot be written does not stop the runs: --json and --out may still keep them.
+        var printed = TryWrite(output, $"playtest: {Count(jobs.Count, "run")} ({Levels(jobs)}; {Count(options.Personas.Count, "persona")}, {Count(options.Runs, "run")} each), seed {seed}, {Count(workers, "worker process", "worker processes")}");
         using var stop = StopSignal.Listen();
         var clock = Stopwatch.StartNew();
         var progress = new PlaytestProgress(error, jobs.Count, clock);
         var results = new PlaytestPool(contentDirectory, workers).Play(jobs, progress.Show, () => stop.Requested);
         progress.Finish();
         var table = PlaytestTable.Gather(jobs, results);
-
-        // The files first, so a standard output that cannot be written does not cost them too.
         var unwritten = WriteFiles(options, table, seed);
-        output.WriteLine();
-        output.Write(table.Text());
-        output.WriteLine();
-        output.WriteLine(Summary(jobs, results, clock.Elapsed.TotalSeconds, workers));
-        output.Flush();
+        printed &= TryWrite(output, $"{Environment.NewLine}{table.Text()}{Environment.NewLine}{Summary(jobs, results, clock.Elapsed.TotalSeconds, workers)}");
+        if (stop.ExitCode is not null)
+        {
+            printed &= TryWrite(output, $"playtest: stopped by {stop.Name}; {results.Count(result => result.Failure is null)} of {jobs.Count} runs were played, the table counts the rest as not played");
+        }
+
+        if (!printed)
+        {
+            unwritten.Add(options.JsonFile is null
+                ? "the table could not be written to standard output; give --json FILE to keep the results in a file"
+                : $"the table could not be written to standard output; the results are in {options.JsonFile}");
+        }
+
         foreach (var problem in unwritten)
         {
-            error.WriteLine($"puck-and-paint: {problem}");
+            TryWrite(error, $"puck-and-paint: {problem}");
         }
 
-        if (stop.ExitCode is { } stopped)
-        {
-            output.WriteLine($"playtest: stopped by {stop.Name}; {results.Count(result => result.Failure is null)} of {jobs.Count} runs were played, the table counts the rest as not played");
-            return stopped;
-        }
-
-        if (unwritten.Count > 0)
-        {
-            return 4;
-        }
-
-        return Verdict(table, seed, error);
+        return unwritten.Count > 0 ? 4 : stop.ExitCode ?? Verdict(table, seed, error);
     }
 
-    private static void TryWrite(TextWriter writer, string line)
+    // False when the line could not be written (a full disk, a closed pipe).
+    private static bool TryWrite(TextWriter writer, string line)
     {
         try
         {
             writer.WriteLine(line);
+            writer.Flush();
+            return true;
         }
         catch (IOException)
         {
-            // Neither output can be written; the exit code is all that is left to say it.
+            return false;
         }
     }
 
@@ -216,7 +210,7 @@ internal static class PlaytestCommand
             faults.Add($"{unplayed} runs could not be played");
         }
 
-        error.WriteLine($"puck-and-paint: {string.Join("; ", faults)}; the table says which levels; rerun with the same options and --seed {seed} to play them again");
+        TryWrite(error, $"puck-and-paint: {string.Join("; ", faults)}; the table says which levels; rerun with the same options and --seed {seed} to play them again");
         return 1;
     }
 }

@@ -35,7 +35,7 @@ internal sealed record PlaytestOptions
           no puck"; shape "wall N not full", "pieces ran out"; both "never ended": the level went on ten times
           as long as its route takes, and at least a minute, which is a fault of the game, not of the player.
         Exit codes: 0 every run ended; 1 a run never ended, or could not be played (the table says which);
-          2 a bad option or level file; 4 --json or --out could not be written; 130 or 143 stopped by Ctrl+C or SIGTERM.
+          2 a bad option or level file; 4 the table, --json or --out could not be written; 130 or 143 stopped by Ctrl+C or SIGTERM.
         """;
 
     public string? Game { get; init; }
