@@ -104,4 +104,28 @@ public sealed class ShapePersonaBotTests
         Assert.True(ShapeScreen.InSight(far, walls, size.X, size.Y));
         Assert.True(ShapeScreen.InSight(near, walls, size.X, size.Y));
     }
+
+    // The prompt is there for a player only once the level's fade has gone; the first move of the hand answers it a reaction later.
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void TheHandFirstMovesNoSoonerThanTheReactionTimeAfterThePromptShowsThroughTheFade(string name)
+    {
+        var persona = Persona.Named(name)!;
+        using var run = ShapePersonaRun.Open(persona, level: 1, seed: 2);
+        var restingAt = run.Input.PointerPosition;
+        double? promptShownAt = null;
+        double? firstMoveAt = null;
+        run.Play(() =>
+        {
+            var now = run.Engine.Clock.GameTimeExact;
+            promptShownAt ??= run.Engine.Fade.Alpha <= 0f && ShapeScreen.Prompt(run.Scene) is not null ? now : null;
+            firstMoveAt ??= run.Input.PointerPosition != restingAt || run.Input.PointerHeld ? now : null;
+        });
+
+        Assert.NotNull(promptShownAt);
+        Assert.NotNull(firstMoveAt);
+
+        // The move is read in the frame after the one the bot decided in, so it may come a frame later, never sooner.
+        Assert.InRange(firstMoveAt.Value - promptShownAt.Value, persona.ReactionSeconds - 1e-6, persona.ReactionSeconds + 0.05);
+    }
 }
