@@ -18,6 +18,7 @@ internal sealed class HockeyBot : IGameBot
 {
     private readonly Engine engine;
     private readonly HockeyBotShot shotPicker = new();
+    private readonly List<Obstacle> obstacles = [];
     private readonly BotTally tally;
     private readonly BotClick click = new();
     private SceneObject? skaterSeen;
@@ -91,8 +92,9 @@ internal sealed class HockeyBot : IGameBot
         }
 
         var modelX = skater.character.Transform.LocalPosition.X;
-        var goal = HockeyBotAim.Lane(manager, skater, LookAheadDistance, BandHalfWidth, out var puckAhead);
-        goal = HockeyBotAim.Dodge(manager, skater, goal, DodgeClearance, DodgeHorizonSeconds, BandHalfWidth);
+        var goal = HockeyBotAim.Lane(manager.puckList, skater, LookAheadDistance, BandHalfWidth, out var puckAhead);
+        HockeyBotAim.Obstacles(manager, obstacles);
+        goal = HockeyBotAim.Dodge(obstacles, skater, goal, DodgeClearance, DodgeHorizonSeconds, BandHalfWidth, dodged: null);
 
         // In the final stretch the last loose puck is taken first, if there is one: it is the puck the
         // camera follows in. Then the bot lines up on the widest gap between the goalkeepers and shoots

@@ -8,20 +8,18 @@ namespace App.Bots;
 /// <summary>Where the hockey bot wants the skater's model across its band: lanes are local X on the skater's root.</summary>
 internal static class HockeyBotAim
 {
-    /// <summary>The lane of the nearest loose puck ahead within reach of the band, or the middle when there is none.</summary>
-    public static float Lane(LevelManager manager, PlayerHolderController skater, float lookAhead, float band, out bool found) =>
-        Lane(manager.puckList, skater, lookAhead, band, out found);
-
     /// <summary>The lane of the nearest of <paramref name="pucks"/> that is loose and ahead within reach of the band, or the middle when there is none.</summary>
-    public static float Lane(IEnumerable<SceneObject> pucks, PlayerHolderController skater, float lookAhead, float band, out bool found)
+    // The bots run inside the measured frames: lists are walked by index, which makes no enumerator.
+    public static float Lane(IReadOnlyList<SceneObject> pucks, PlayerHolderController skater, float lookAhead, float band, out bool found)
     {
         var root = skater.Transform;
         var forward = root.Forward;
         var right = root.Right;
         var best = float.PositiveInfinity;
         var lane = 0f;
-        foreach (var puck in pucks)
+        for (var i = 0; i < pucks.Count; i++)
         {
+            var puck = pucks[i];
             if (!SceneObject.IsAlive(puck) || puck.GetComponent<PuckController>() is not { holdable: true, isThrowed: false })
             {
                 continue;
@@ -42,18 +40,13 @@ internal static class HockeyBotAim
     }
 
     /// <summary>
-    /// Moves <paramref name="lane"/> aside when a giant object in flight will pass within
-    /// <paramref name="clearance"/> of it in the next <paramref name="horizon"/> seconds.
+    /// Fills <paramref name="obstacles"/> with every giant object in flight and every spot where a standing shooter
+    /// may put one at any moment, shooter by shooter: its source (the thrown object, or the shooter for its spot),
+    /// where it is and how it moves. The caller keeps the list from frame to frame.
     /// </summary>
-    public static float Dodge(LevelManager manager, PlayerHolderController skater, float lane, float clearance, float horizon, float band) =>
-        Dodge(Obstacles(manager), skater, lane, clearance, horizon, band, dodged: null);
-
-    /// <summary>
-    /// Every giant object in flight and every spot where a standing shooter may put one at any moment, shooter
-    /// by shooter: its source (the thrown object, or the shooter for its spot), where it is and how it moves.
-    /// </summary>
-    public static IEnumerable<Obstacle> Obstacles(LevelManager manager)
+    public static void Obstacles(LevelManager manager, List<Obstacle> obstacles)
     {
+        obstacles.Clear();
         foreach (var shooter in manager.AIList)
         {
             if (!SceneObject.IsAlive(shooter) || shooter.GetComponent<AIHolderController>() is not { } ai)
@@ -63,14 +56,14 @@ internal static class HockeyBotAim
 
             if (!ai.isDie && ai.initialPuckPosition is { } spawn)
             {
-                yield return new Obstacle(shooter, spawn.Position, Vector3.Zero);
+                obstacles.Add(new Obstacle(shooter, spawn.Position, Vector3.Zero));
             }
 
             foreach (var thrown in ai.shootObjects)
             {
                 if (SceneObject.IsAlive(thrown) && thrown.GetComponent<RigidBody>() is { } body)
                 {
-                    yield return new Obstacle(thrown, thrown.Transform.Position, body.Velocity);
+                    obstacles.Add(new Obstacle(thrown, thrown.Transform.Position, body.Velocity));
                 }
             }
         }
@@ -80,14 +73,15 @@ internal static class HockeyBotAim
     /// Moves <paramref name="lane"/> aside of each of <paramref name="obstacles"/>, in turn, that will pass within
     /// <paramref name="clearance"/> of it in the next <paramref name="horizon"/> seconds; the sources that moved it are added to <paramref name="dodged"/>.
     /// </summary>
-    public static float Dodge(IEnumerable<Obstacle> obstacles, PlayerHolderController skater, float lane, float clearance, float horizon, float band, List<SceneObject>? dodged)
+    public static float Dodge(IReadOnlyList<Obstacle> obstacles, PlayerHolderController skater, float lane, float clearance, float horizon, float band, List<SceneObject>? dodged)
     {
         var root = skater.Transform;
         var forward = root.Forward;
         var right = root.Right;
         var ownVelocity = forward * skater.speed;
-        foreach (var obstacle in obstacles)
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var obstacle = obstacles[i];
             var moved = Avoid(obstacle.Position - root.Position, obstacle.Velocity - ownVelocity, forward, right, lane, clearance, horizon, band);
             if (moved != lane)
             {

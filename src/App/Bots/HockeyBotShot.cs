@@ -32,15 +32,15 @@ internal sealed class HockeyBotShot
     /// The best lane across <paramref name="goal"/>'s mouth (the whole band when there is no goal) away from
     /// <paramref name="keepers"/>, and how far it keeps from the nearest goalkeeper's edge.
     /// </summary>
-    public (float Lane, float Clearance) Choose(IEnumerable<SceneObject> keepers, SceneObject? goal, PlayerHolderController skater, float band, float frameSeconds)
+    public (float Lane, float Clearance) Choose(IReadOnlyList<SceneObject> keepers, SceneObject? goal, PlayerHolderController skater, float band, float frameSeconds)
     {
         var root = skater.Transform;
         var right = root.Right;
         var (low, high) = GoalMouth(goal, skater, right, band);
         keeperSides.Clear();
-        foreach (var keeper in keepers)
+        for (var i = 0; i < keepers.Count; i++)
         {
-            if (KeeperSide(keeper, root.Position, right, frameSeconds) is { } side)
+            if (KeeperSide(keepers[i], root.Position, right, frameSeconds) is { } side)
             {
                 keeperSides.Add(side);
             }

@@ -14,6 +14,7 @@ internal sealed class HockeyPersonaEyes(PersonaSight sight)
 {
     private readonly List<SceneObject> pucks = [];
     private readonly List<Obstacle> obstacles = [];
+    private readonly List<Obstacle> everyObstacle = [];
     private readonly List<SceneObject> keepers = [];
 
     public IReadOnlyList<SceneObject> Pucks => pucks;
@@ -42,7 +43,8 @@ internal sealed class HockeyPersonaEyes(PersonaSight sight)
         }
 
         obstacles.Clear();
-        foreach (var obstacle in HockeyBotAim.Obstacles(manager))
+        HockeyBotAim.Obstacles(manager, everyObstacle);
+        foreach (var obstacle in everyObstacle)
         {
             // A shooter's spot is seen as the shooter standing there, a giant object as itself.
             var seen = obstacle.Source.GetComponent<AIHolderController>() is { } shooter ? shooter.character ?? obstacle.Source : obstacle.Source;

@@ -94,7 +94,7 @@ internal sealed class ShapeBot : IGameBot
             tally.Count(won, won ? "won" : "lost, the wall was not full");
         }
 
-        if (!tally.Finishing && manager.DrawingCanvas is { } canvas && Find(canvas, won ? "NextLevel_Button" : "Restart_Button")?.GetComponent<RectTransform>() is { } button)
+        if (!tally.Finishing && manager.DrawingCanvas is { } canvas && SceneSearch.Under(canvas, won ? "NextLevel_Button" : "Restart_Button")?.GetComponent<RectTransform>() is { } button)
         {
             click.On(input, button);
         }
@@ -159,7 +159,7 @@ internal sealed class ShapeBot : IGameBot
         {
             if (child.SceneObject.CompareTag(ShapeTags.WallCell))
             {
-                plannedCells.Add((Column: (int)MathF.Round(child.LocalPosition.X + (columns / 2f) - 0.5f), Row: (int)MathF.Round(child.LocalPosition.Y - 0.5f)));
+                plannedCells.Add(ShapeScreen.GridCell(child, columns));
             }
         }
 
@@ -169,7 +169,7 @@ internal sealed class ShapeBot : IGameBot
         foreach (var (column, row) in plannedCells)
         {
             if (name.TryWrite(CultureInfo.InvariantCulture, $"WobbleButton{column}{row}", out var length)
-                && Find(canvas, name[..length])?.GetComponent<RectTransform>() is { } rect)
+                && SceneSearch.Under(canvas, name[..length])?.GetComponent<RectTransform>() is { } rect)
             {
                 dragPoints.Enqueue(rect.ScreenCenter());
             }
@@ -183,24 +183,4 @@ internal sealed class ShapeBot : IGameBot
     }
 
     private static int Serpentine((int Column, int Row) cell) => cell.Row % 2 == 0 ? cell.Column : -cell.Column;
-
-    private static SceneObject? Find(SceneObject root, string name) => Find(root, name.AsSpan());
-
-    private static SceneObject? Find(SceneObject root, ReadOnlySpan<char> name)
-    {
-        if (name.SequenceEqual(root.Name))
-        {
-            return root;
-        }
-
-        foreach (var child in root.Transform.Children)
-        {
-            if (Find(child.SceneObject, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }

@@ -57,7 +57,7 @@ internal static class ShapeScreen
 
     /// <summary>The number the star counter shows (pieces left), or null while it shows none.</summary>
     public static int? StarCount(LevelManager manager) =>
-        Find(manager.DrawingCanvas, "Star_Count_Text")?.GetComponent<Text>() is { } text
+        SceneSearch.Under(manager.DrawingCanvas, "Star_Count_Text")?.GetComponent<Text>() is { } text
         && int.TryParse(text.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)
             ? count
             : null;
@@ -65,7 +65,7 @@ internal static class ShapeScreen
     /// <summary>The result panel's button: next on the win panel, retry on the fail panel; null while neither shows.</summary>
     public static RectTransform? ResultButton(LevelManager manager) =>
         manager.IsWinShown || manager.IsFailShown
-            ? Find(manager.DrawingCanvas, manager.IsWinShown ? "NextLevel_Button" : "Restart_Button")?.GetComponent<RectTransform>()
+            ? SceneSearch.Under(manager.DrawingCanvas, manager.IsWinShown ? "NextLevel_Button" : "Restart_Button")?.GetComponent<RectTransform>()
             : null;
 
     /// <summary>The walls of the map, in the map's order (not the road's).</summary>
@@ -154,6 +154,10 @@ internal static class ShapeScreen
     /// <summary>True while the wall still shows holes: a full wall has a piece in every cell and leaves the unfilled walls' layer.</summary>
     public static bool IsUnfilled(SceneObject wall) => wall.Layer == ShapeLayers.UnfilledWallLayer;
 
+    /// <summary>The grid cell a wall's cell <paramref name="child"/> matches: the grid shares the wall's lattice, column from the left, row from the bottom.</summary>
+    public static (int Column, int Row) GridCell(Platform.Scenes.Transform child, float columns) =>
+        ((int)MathF.Round(child.LocalPosition.X + (columns / 2f) - 0.5f), (int)MathF.Round(child.LocalPosition.Y - 0.5f));
+
     /// <summary>The wall's cells by (column, row) of the grid they match: column from the left, row from the bottom.</summary>
     public static List<(int Column, int Row)> Layout(SceneObject wall, float columns)
     {
@@ -162,7 +166,7 @@ internal static class ShapeScreen
         {
             if (child.SceneObject.CompareTag(ShapeTags.WallCell))
             {
-                cells.Add(((int)MathF.Round(child.LocalPosition.X + (columns / 2f) - 0.5f), (int)MathF.Round(child.LocalPosition.Y - 0.5f)));
+                cells.Add(GridCell(child, columns));
             }
         }
 
@@ -203,28 +207,5 @@ internal static class ShapeScreen
         }
 
         return false;
-    }
-
-    private static SceneObject? Find(SceneObject? root, string name)
-    {
-        if (root is null)
-        {
-            return null;
-        }
-
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        foreach (var child in root.Transform.Children)
-        {
-            if (Find(child.SceneObject, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

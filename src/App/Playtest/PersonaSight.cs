@@ -11,9 +11,6 @@ internal sealed class PersonaSight(float reactionSeconds)
 {
     private readonly Dictionary<object, double> inViewSince = [];
 
-    /// <summary>The reaction time this sight waits.</summary>
-    public float ReactionSeconds => reactionSeconds;
-
     /// <summary>
     /// Notes whether <paramref name="thing"/> is on screen at game time <paramref name="now"/>; true once it has
     /// been for the reaction time. Ask every frame for a thing that matters: a frame it is not asked about is not a break.

@@ -178,10 +178,9 @@ internal static class PlaytestCommand
             File.WriteAllBytes(path, bytes());
             return null;
         }
-        catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        catch (Exception exception) when (Report.ReportChart.IsLibraryMissing(exception))
         {
-            var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
-            return $"the native drawing library libSkiaSharp could not be loaded ({why}); build the app again, so that the package's runtimes/ folder lies beside it";
+            return Report.ReportChart.LibraryMissingText(exception);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace App.Playtest;
@@ -99,8 +98,4 @@ internal static class PlaytestJson
             json.WriteNull(name);
         }
     }
-
-    /// <summary>The JSON as text, for tests and messages.</summary>
-    public static string Text(PlaytestTable table, IReadOnlyList<Persona> personas, long seed, int runs) =>
-        Encoding.UTF8.GetString(Bytes(table, personas, seed, runs));
 }

@@ -35,6 +35,20 @@ internal static class ReportChart
         ("fails", Color.FromHex("#D1453B"), row => row.Fails),
     ];
 
+    /// <summary>True for what the runtime throws when the native drawing library the charts need cannot be loaded.</summary>
+    public static bool IsLibraryMissing(Exception exception) =>
+        exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException;
+
+    /// <summary>What to tell the user when the drawing library could not be loaded (<see cref="IsLibraryMissing"/>).</summary>
+    public static string LibraryMissingText(Exception exception)
+    {
+        // The charts are drawn by the native Skia library the package ships for this platform.
+        // The loader's message goes on for a line per place it looked; its first sentence says what failed.
+        var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
+        return $"the native drawing library libSkiaSharp could not be loaded ({why}); " +
+            "build the app again, so that the package's runtimes/ folder lies beside it";
+    }
+
     /// <summary>The size of the picture for <paramref name="groups"/> progressions.</summary>
     public static PixelSize Size(int groups)
     {

@@ -117,14 +117,10 @@ internal static class ReportCommand
         {
             png = ReportChart.Png(report);
         }
-        catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        catch (Exception exception) when (ReportChart.IsLibraryMissing(exception))
         {
-            // The chart is drawn by the native Skia library the package ships for this platform.
-            // The loader's message goes on for a line per place it looked; its first sentence says what failed.
-            var why = exception.GetBaseException().Message.Split(". ", 2)[0].TrimEnd('.');
             exitCode = 1;
-            return $"the native drawing library libSkiaSharp could not be loaded ({why}); " +
-                "build the app again, so that the package's runtimes/ folder lies beside it";
+            return ReportChart.LibraryMissingText(exception);
         }
 
         if (Directory.Exists(path))

@@ -43,7 +43,9 @@ public sealed class HockeyPersonaReactionTests
             var now = run.Now;
             var revealed = manager.levelState == LevelState.Start && run.Engine.Fade.Alpha <= 0f && PersonaSight.OnScreen(HockeyPersonaRun.Skater?.character);
             revealedAt = revealed ? revealedAt ?? now : null;
-            foreach (var obstacle in HockeyBotAim.Obstacles(manager))
+            var obstacles = new List<Obstacle>();
+            HockeyBotAim.Obstacles(manager, obstacles);
+            foreach (var obstacle in obstacles)
             {
                 var seen = obstacle.Source.GetComponent<AIHolderController>()?.character ?? obstacle.Source;
                 if (!PersonaSight.OnScreen(seen))
