@@ -61,6 +61,7 @@ public sealed partial class HockeyMapBuilder
         var pace = root.AddComponent<ShooterPace>();
         pace.shootWaitTime = map.Pace.ShootWaitSeconds;
         pace.throwSpeed = map.Pace.ThrowSpeed;
+        root.AddComponent<LevelHint>().line = map.Hint;
 
         AddMarkers();
         AddAreas();

@@ -22,7 +22,11 @@ public sealed record HockeyMapFile(
     IReadOnlyList<MapArea> Areas,
     IReadOnlyList<MapBox> KillAreas,
     GoalFrame Goal,
-    LevelPace Pace);
+    LevelPace Pace)
+{
+    /// <summary>The one line shown at the level's start that says what this level asks of the player; empty for the game's general hint.</summary>
+    public string Hint { get; init; } = "";
+}
 
 /// <summary>The level's sky: a gradient from bottom through horizon to top, with stars and clouds from 0 to 1.</summary>
 public sealed record SkyColors(Color Top, Color Horizon, Color Bottom, float Stars, float Clouds);

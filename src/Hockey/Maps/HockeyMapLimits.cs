@@ -91,4 +91,7 @@ public static class HockeyMapLimits
 
     /// <summary>The most kill areas.</summary>
     public const int MaxKillAreas = 64;
+
+    /// <summary>The longest level hint, in characters: one line on the hint card at the narrowest window.</summary>
+    public const int MaxHintLength = 48;
 }

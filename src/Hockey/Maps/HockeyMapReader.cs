@@ -31,7 +31,7 @@ internal static class HockeyMapReader
 
     private static HockeyMapFile ReadRoot(DataField root)
     {
-        root.AllowOnly("name", "sky", "rink", "props", "path", "shooters", "goalkeepers", "pucks", "pinGroups", "areas", "killAreas", "goal", "pace");
+        root.AllowOnly("name", "sky", "rink", "props", "path", "shooters", "goalkeepers", "pucks", "pinGroups", "areas", "killAreas", "goal", "pace", "hint");
         var name = root.Required("name").AsString();
         if (string.IsNullOrWhiteSpace(name))
         {
@@ -52,7 +52,26 @@ internal static class HockeyMapReader
             root.Required("areas").AsList(ReadArea, MaxAreas),
             OptionalList(root, "killAreas", ReadBox, MaxKillAreas),
             ReadGoal(root.Required("goal")),
-            ReadPace(root.Required("pace")));
+            ReadPace(root.Required("pace")))
+        {
+            Hint = ReadHint(root.Find("hint")),
+        };
+    }
+
+    private static string ReadHint(DataField? hint)
+    {
+        if (hint is not { } field)
+        {
+            return "";
+        }
+
+        var line = field.AsString().Trim();
+        if (line.Length > MaxHintLength || line.Contains('\n', StringComparison.Ordinal))
+        {
+            throw field.Refuse($"needs one line of at most {MaxHintLength} characters, to fit the hint card");
+        }
+
+        return line;
     }
 
     private static SkyColors ReadSky(DataField sky)

@@ -39,6 +39,8 @@ public sealed class BadMapFileTests
         ["kill area on the route"] = (j => j["killAreas"]![0]!["position"] = new JsonArray(0, 2, 101.2), "killAreas[0]", "move it off the route"),
         ["size not above zero"] = (j => j["killAreas"]![0]!["size"] = new JsonArray(12, 0, 1), "killAreas[0].size", "each from 0.01 to 3000, not [12, 0, 1]"),
         ["stars out of range"] = (j => j["sky"]!["stars"] = 2, "sky.stars", "from 0 to 1"),
+        ["hint of two lines"] = (j => j["hint"] = "Dodge\nthe ball", "hint", "needs one line of at most 48 characters"),
+        ["hint too long for its card"] = (j => j["hint"] = new string('x', 49), "hint", "needs one line of at most 48 characters"),
         ["unknown prop shape"] = (j => j["props"] = JsonNode.Parse("""[{ "shape": "torus", "color": "#FFFFFF", "position": [9, 0, 0], "size": [1, 1, 1] }]"""), "props[0].shape", "must be \"box\""),
     };
 
@@ -46,6 +48,19 @@ public sealed class BadMapFileTests
 
     [Fact]
     public void TheUnbrokenFileIsAccepted() => Assert.Equal("Test Rink", MapJson.Parse(MapJson.Valid()).Name);
+
+    [Fact]
+    public void TheHintIsOptionalAndReachesTheMapTemplateTrimmed()
+    {
+        Assert.Equal("", MapJson.Parse(MapJson.Valid()).Hint);
+
+        var hinted = MapJson.Valid();
+        hinted["hint"] = "  Dodge the giant ball  ";
+        var map = MapJson.Parse(hinted);
+        var template = HockeyMapBuilder.Build(map).MapPrefab!;
+
+        Assert.Equal("Dodge the giant ball", template.GetComponent<LevelHint>()!.line);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
