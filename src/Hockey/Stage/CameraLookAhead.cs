@@ -24,12 +24,19 @@ public sealed class CameraLookAhead : Component
     public const float ScreenLimit = 0.3f;
 
     /// <summary>
-    /// A shooter less than this far ahead of the skater, along its heading, is being passed: the view lets
-    /// go of it over the next few units instead of swinging round to one beside the skater.
+    /// A shooter less than this far ahead of the skater along its heading, or more than 30° off it, is being
+    /// passed: the view lets go of it over the next few units (or degrees) instead of swinging round to one
+    /// beside the skater just as it stops mattering.
     /// </summary>
     public const float PassingDistance = 6f;
 
+    /// <summary>The cosine of the widest angle off the skater's heading at which a target still counts fully as in front.</summary>
+    public static readonly float InFrontCosine = MathF.Cos(30f * MathF.PI / 180f);
+
     private const float PassedWithin = 2f;
+
+    // Beyond 45° off the heading a target is beside the skater: its weight has faded to nothing.
+    private static readonly float BesideCosine = MathF.Cos(45f * MathF.PI / 180f);
 
     private const float SmoothTime = 0.25f;
     private const float FadeDistance = PassingDistance - PassedWithin;
@@ -208,15 +215,23 @@ public sealed class CameraLookAhead : Component
         return yaw;
     }
 
-    // 1 for a target well inside the range and well ahead; fading to 0 over the last few units of range
-    // and as it comes within the given distance ahead of the skater.
+    // 1 for a target well inside the range and well ahead; fading to 0 over the last few units of range,
+    // as it comes within the given distance ahead of the skater, and as it falls from in front to beside.
     private static float Weight(Vector3 point, Vector3 from, Vector3 heading, float passedWithin)
     {
         var toPoint = point - from;
         toPoint.Y = 0f;
-        var inRange = Ramp((TargetRange - toPoint.Length()) / FadeDistance);
-        var ahead = Ramp((Vector3.Dot(toPoint, heading) - passedWithin) / FadeDistance);
-        return inRange * ahead;
+        var distance = toPoint.Length();
+        if (distance < 1e-3f)
+        {
+            return 0f;
+        }
+
+        var forward = Vector3.Dot(toPoint, heading);
+        var inRange = Ramp((TargetRange - distance) / FadeDistance);
+        var ahead = Ramp((forward - passedWithin) / FadeDistance);
+        var inFront = Ramp(((forward / distance) - BesideCosine) / (InFrontCosine - BesideCosine));
+        return inRange * ahead * inFront;
     }
 
     private static float Ramp(float t)
@@ -225,15 +240,14 @@ public sealed class CameraLookAhead : Component
         return t * t * (3f - (2f * t));
     }
 
-    // The first shooter in turn order still standing and not yet passed: swinging the view to one beside
-    // the skater would turn it away from the route just as the shooter stops mattering.
+    // The first shooter in turn order still standing and not yet passed (nor out of range).
     private static Vector3? NextStandingShooter(Vector3 heading, Vector3 from)
     {
         var shooters = LevelManager.Instance!.AIList;
         for (var i = 0; i < shooters.Count; i++)
         {
             var shooter = shooters[i];
-            if (SceneObject.IsAlive(shooter) && shooter.GetComponent<AIHolderController>() is { isDie: false } && Vector3.Dot(shooter.Transform.Position - from, heading) > PassedWithin)
+            if (SceneObject.IsAlive(shooter) && shooter.GetComponent<AIHolderController>() is { isDie: false } && Weight(shooter.Transform.Position, from, heading, PassedWithin) > 0f)
             {
                 return shooter.Transform.Position;
             }

@@ -146,7 +146,10 @@ public sealed class CameraLookAheadTests
         var forward = game.Manager.player!.Transform.Forward;
         foreach (var shooter in game.Manager.AIList)
         {
-            if (shooter.Exists && !shooter.GetComponent<AIHolderController>()!.isDie && Vector3.Dot(shooter.Transform.Position - model, forward) > CameraLookAhead.PassingDistance)
+            var toShooter = shooter.Transform.Position - model;
+            toShooter.Y = 0f;
+            var ahead = Vector3.Dot(toShooter, forward);
+            if (shooter.Exists && !shooter.GetComponent<AIHolderController>()!.isDie && ahead > CameraLookAhead.PassingDistance && ahead >= toShooter.Length() * CameraLookAhead.InFrontCosine)
             {
                 return shooter.Transform.Position;
             }
