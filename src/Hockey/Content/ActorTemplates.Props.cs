@@ -36,6 +36,27 @@ public static partial class ActorTemplates
     }
 
     /// <summary>
+    /// What keeps a puck of <paramref name="diameter"/> and <paramref name="thickness"/> easy to see on every
+    /// ice, light or dark: a bright band round its edge and a bright spot on top; and, for a fired puck, the
+    /// glow and the fading streak its <see cref="PuckTrail"/> shows while it flies.
+    /// </summary>
+    internal static void AddPuckMarkings(SceneObject root, float diameter, float thickness)
+    {
+        ModelBuilder.AddPart(root, "edge band", Mesh.Cylinder, Palette.PuckBand, new Vector3(0f, thickness / 2f, 0f), new Vector3(diameter + 0.04f, 0.045f, diameter + 0.04f));
+        ModelBuilder.AddPart(root, "top spot", Mesh.Cylinder, Palette.PuckBand, new Vector3(0f, thickness + 0.004f, 0f), new Vector3(diameter * 0.45f, 0.008f, diameter * 0.45f));
+        root.AddComponent<PuckTrail>();
+        var glow = ModelBuilder.AddPart(root, PuckTrail.GlowName, Mesh.Sphere, Palette.PuckFlightGlow, new Vector3(0f, thickness / 2f, 0f), new Vector3(PuckTrail.GlowDiameter));
+        glow.SetActive(false);
+        var trail = new SceneObject(PuckTrail.TrailName, root);
+        for (var i = 0; i < Palette.PuckStreak.Count; i++)
+        {
+            ModelBuilder.AddPart(trail, "streak " + i, Mesh.Box, Palette.PuckStreak[i], Vector3.Zero, Vector3.Zero);
+        }
+
+        trail.SetActive(false);
+    }
+
+    /// <summary>
     /// A burst of bright confetti that plays as soon as it is shown and leaves the scene once its last piece
     /// has fallen: the reset destroys only the latest clone, and a volley into the goalkeepers throws several.
     /// </summary>

@@ -45,6 +45,7 @@ public static partial class ActorTemplates
         var highlight = ModelBuilder.AddPart(holder, "highlight", Mesh.Cylinder, Palette.PuckGlow, Vector3.Zero, new Vector3(diameter * 1.6f, 0.03f, diameter * 1.6f));
         highlight.SetActive(false);
         puck.puckEffect = highlight;
+        AddPuckMarkings(root, diameter, PuckThickness);
         SoftShadow.Add(root, PuckRadius * 1.2f, 0f);
         SoftShadow.NoPlanarShadows(root);
         return root;

@@ -29,6 +29,15 @@ internal static class Palette
     /// <summary>The highlight starts translucent; a picked-up puck fades its own instance of it to opaque.</summary>
     public static Material PuckGlow { get; } = new("puck glow", ShaderKind.Unlit) { Color = new Color(1f, 0.9f, 0.25f, 0.35f) };
 
+    /// <summary>The puck's edge band and top spot: unlit, so they stay bright on the darkest ice and under the dimmest sky.</summary>
+    public static Material PuckBand { get; } = new("puck band", ShaderKind.Unlit) { Color = new Color(1f, 0.82f, 0.22f) };
+
+    /// <summary>The glow that marks a fired puck in flight.</summary>
+    public static Material PuckFlightGlow { get; } = new("puck flight glow", ShaderKind.Unlit) { Color = new Color(1f, 0.95f, 0.6f, 0.9f) };
+
+    /// <summary>The pieces of a fired puck's streak, newest first, each fainter than the one before.</summary>
+    public static IReadOnlyList<Material> PuckStreak { get; } = Streak(6, new Color(1f, 0.88f, 0.4f), 0.75f);
+
     public static Material ShadowOuter { get; } = new("soft shadow outer", ShaderKind.Unlit) { Color = new Color(0.02f, 0.04f, 0.1f, 0.16f) };
 
     public static Material ShadowInner { get; } = new("soft shadow inner", ShaderKind.Unlit) { Color = new Color(0.02f, 0.04f, 0.1f, 0.26f) };
@@ -54,4 +63,16 @@ internal static class Palette
         Lit("red helmet", new Color(0.7f, 0.08f, 0.08f)));
 
     private static Material Lit(string name, Color color) => new(name) { Color = color };
+
+    private static Material[] Streak(int pieces, Color color, float firstAlpha)
+    {
+        var materials = new Material[pieces];
+        for (var i = 0; i < pieces; i++)
+        {
+            var alpha = firstAlpha * (1f - ((float)i / pieces));
+            materials[i] = new Material("puck streak " + i, ShaderKind.Unlit) { Color = color.WithAlpha(alpha) };
+        }
+
+        return materials;
+    }
 }

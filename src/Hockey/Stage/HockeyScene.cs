@@ -57,7 +57,8 @@ public static class HockeyScene
     }
 
     // The rig's root is what the follow steps move and turn; the lens hangs behind and above it, so the
-    // root at the skater's model puts the view at the authored offset.
+    // root at the skater's model puts the view at the authored offset. The lens places itself about the
+    // root each frame (CameraLookAhead), swinging to look down the route on curves.
     private static CameraFollow AddCameraRig(Scene scene)
     {
         var rig = new SceneObject("Camera Rig");
@@ -69,6 +70,9 @@ public static class HockeyScene
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.SetClipPlanes(0.3f, 400f);
+        var lookAhead = lens.AddComponent<CameraLookAhead>();
+        lookAhead.offset = CameraOffset;
+        lookAhead.pitchDegrees = CameraPitchDegrees;
         scene.Spawn(rig);
         return follow;
     }

@@ -47,8 +47,11 @@ public sealed class HockeyPersonaSightTests
         var seen = thrownObject ? thing : shooter.character!;
         var lane = run.Bot.Skating.Goal!.Value;
         var camera = manager.cameraFollow!;
+        // The lens swings about the rig on its own; held still, it turns with the rig as a plain child does.
+        var lens = run.Run.Scene.Rendering.MainCamera!.GetComponent<Hockey.Stage.CameraLookAhead>()!;
         var lookingAway = true;
         camera.Enabled = false;
+        lens.Enabled = false;
         run.BeforeBot = _ =>
         {
             // The threat (a giant object, or the spot where the shooter would put one) waits in the skater's lane ahead.
@@ -80,6 +83,7 @@ public sealed class HockeyPersonaSightTests
 
         lookingAway = false;
         camera.Enabled = true;
+        lens.Enabled = true;
         double? inViewSince = null;
         double? dodgedAt = null;
         run.AfterBot = _ =>

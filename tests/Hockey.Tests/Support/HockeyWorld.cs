@@ -11,7 +11,7 @@ namespace Hockey.Tests.Support;
 /// <summary>
 /// A headless hockey scene as the game lays it out: hub, analytics, camera, panels and the level
 /// manager with five levels on the given map, with small stand-in templates; or, through
-/// <see cref="Staged"/>, the scene exactly as the app builds it. Frames last exactly 1/60 s. A fault logged
+/// <see cref="Staged(HockeyMap, Action{KeyValueSeed})"/>, the scene exactly as the app builds it. Frames last exactly 1/60 s. A fault logged
 /// by game code fails the test when the world is disposed, unless the test calls <see cref="EngineFixture.ExpectFaults"/>.
 /// </summary>
 internal sealed class HockeyWorld : EngineFixture
@@ -40,8 +40,12 @@ internal sealed class HockeyWorld : EngineFixture
     public static HockeyWorld Staged(HockeyMap? map = null, Action<KeyValueSeed>? stored = null)
     {
         var levels = FiveLevelsOn((map ?? HockeyMap.Standard()).Build());
-        return new HockeyWorld(scene => Hockey.Stage.HockeyScene.Populate(scene, levels), seed: 1, dataDirectory: null, stored);
+        return Staged(levels, stored);
     }
+
+    /// <summary>The scene as the app builds it, playing <paramref name="levels"/> (such as the content levels).</summary>
+    public static HockeyWorld Staged(IReadOnlyList<LevelProperty> levels, Action<KeyValueSeed>? stored = null, long seed = 1) =>
+        new(scene => Hockey.Stage.HockeyScene.Populate(scene, levels), seed, dataDirectory: null, stored);
 
     public Scene Scene { get; }
 
