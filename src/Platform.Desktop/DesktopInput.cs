@@ -17,6 +17,11 @@ internal sealed class DesktopInput : IInputSource
     private readonly HashSet<int> fingersDown = [];
     private readonly HashSet<int> fingersSeen = [];
     private bool mouseDown;
+    private bool hadFocus;
+
+    // Set while the window has no pointer of its own (before the first frame, without the focus, the cursor
+    // outside and nothing held): the next position it reads is where the pointer entered, not a movement.
+    private bool pointerAway = true;
 
     /// <summary>Whether the mouse drives the primary pointer; off while an input file replays, when only the window size is fed.</summary>
     public bool FeedsPointer { get; set; } = true;
@@ -38,10 +43,30 @@ internal sealed class DesktopInput : IInputSource
 
         var height = input.WindowSize.Y;
         var position = RaylibConvert.ToEngineScreen(GetMousePosition(), height);
-        if (IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+        // A window that never had the focus (a virtual display without a window manager) is not losing it.
+        var focused = IsWindowFocused();
+        hadFocus |= focused;
+        // A held drag goes on past the window's edge; without the focus nothing the cursor does is the game's.
+        var away = (hadFocus && !focused) || (!mouseDown && !IsCursorOnScreen());
+        if (away)
+        {
+            pointerAway = true;
+        }
+        else if (IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
         {
             mouseDown = true;
+            pointerAway = false;
             input.BeginTouch(MouseFinger, position);
+        }
+        else if (pointerAway)
+        {
+            pointerAway = false;
+            input.EnterPointer(position);
+            if (mouseDown)
+            {
+                // The finger is where the pointer is; its own jump is no drag of the primary pointer.
+                input.MoveTouch(MouseFinger, position);
+            }
         }
         else if (mouseDown)
         {

@@ -33,7 +33,8 @@ public sealed partial class Engine
             // Ahead of the posted callbacks, so a fade out that covers the window now runs its step in this frame.
             Fade.Advance(Clock.RealFrameTime);
             var mark = Stopwatch.GetTimestamp();
-            Input.BeginFrame(Clock.FrameCount);
+            // The pointer axes read a speed: they need how long the frame really lasted, paused or not.
+            Input.BeginFrame(Clock.FrameCount, Clock.RealFrameTimeExact);
             foreach (var source in inputSources)
             {
                 source.Fill(Input);

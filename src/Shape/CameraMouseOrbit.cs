@@ -18,11 +18,11 @@ public sealed class CameraMouseOrbit : Component
     /// <summary>Radius of the orbit, in world units.</summary>
     public float distance = 5f;
 
-    /// <summary>Gain of horizontal dragging.</summary>
-    public float xSpeed = 120f;
+    /// <summary>Gain of horizontal dragging: degrees per axis unit of drag (a 70th of the width) and world unit of radius, times 0.02.</summary>
+    public float xSpeed = 120f / 7f;
 
-    /// <summary>Gain of vertical dragging.</summary>
-    public float ySpeed = 120f;
+    /// <summary>Gain of vertical dragging: degrees per axis unit of drag (a 70th of the width), times 0.02.</summary>
+    public float ySpeed = 120f / 7f;
 
     /// <summary>Lowest pitch, degrees.</summary>
     public float yMinLimit = -20f;
@@ -110,8 +110,11 @@ public sealed class CameraMouseOrbit : Component
     {
         if (Input.PointerHeld)
         {
-            x += Input.GetAxis("Mouse X") * xSpeed * distance * 0.02f;
-            y -= Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+            // The axes read a speed per 1/60 s; over this frame's length that is how far the pointer went, so the
+            // camera turns as far for a drag at any frame rate.
+            var sixtieths = (float)(Input.FrameSeconds / Platform.Input.InputState.AxisFrameSeconds);
+            x += Input.GetAxis("Mouse X") * sixtieths * xSpeed * distance * 0.02f;
+            y -= Input.GetAxis("Mouse Y") * sixtieths * ySpeed * 0.02f;
         }
         else if (autoMovement)
         {

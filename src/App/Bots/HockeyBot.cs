@@ -117,8 +117,7 @@ internal sealed class HockeyBot : IGameBot
         // Window frames vary in length; the last one is the best guess for this one.
         var share = Math.Clamp(engine.Clock.FrameTime * DragRate, 0.05f, 1f);
         var axis = Math.Clamp((goal - modelX) / share, -MaxAxisStep, MaxAxisStep);
-        var pixelsPerUnit = MathF.Min(input.WindowSize.X, input.WindowSize.Y) / InputState.AxisUnitsPerShortSide;
-        input.MovePointer(input.PointerPosition + new Vector2(axis * pixelsPerUnit, 0f));
+        input.MovePointer(input.PointerPosition + new Vector2(axis * input.PixelsPerAxisUnit, 0f));
     }
 
     // A level's result counts once, when its state first leaves Start; a later change of mind (a goal after a loss) does not.

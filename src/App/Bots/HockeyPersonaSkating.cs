@@ -16,10 +16,16 @@ namespace App.Bots;
 /// </summary>
 internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes eyes)
 {
-    // One window width of drag moves the skater's model only about two units, so a finger pinned at the
-    // window's edge this far from where the skater should be lifts and comes down again in the middle: when
-    // it carries no puck (the lift fires nothing), or to get out of a giant object's way (the pucks fly off).
+    // A finger pinned at the window's edge this far from where the skater should be lifts and comes down again
+    // in the middle: when it carries no puck (the lift fires nothing), or to get out of a giant object's way (the pucks fly off).
     private const float RegripGap = 0.3f;
+
+    // The skater drops a drag faster than about 2.2 window widths a second as a jump of the pointer; a player soon
+    // learns how fast the skater follows and keeps below it, so the finger steers no faster than this, however fast the hand.
+    private const float FastestSteerWidthsPerSecond = 1.9f;
+
+    // The same speed as an axis reading, which measures a speed too: units per 1/60 s frame.
+    private const float FastestSteerAxis = (float)(FastestSteerWidthsPerSecond * InputState.AxisUnitsPerWidth * InputState.AxisFrameSeconds);
     private const float EarliestSlipSeconds = 0.1f;
     private const float LatestSlipSeconds = 0.4f;
 
@@ -73,7 +79,7 @@ internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes e
         var shot = shotPicker.Choose(eyes.Keepers, eyes.Goal, skater, BandHalfWidth, frameSeconds);
         var aiming = manager.isReleaseCamera && eyes.Goal is not null && (manager.isLastPuck || !puckAhead);
         var share = Math.Clamp(frameSeconds * DragRate, 0.05f, 1f);
-        var pixelsPerUnit = MathF.Min(input.WindowSize.X, input.WindowSize.Y) / InputState.AxisUnitsPerShortSide;
+        var pixelsPerUnit = input.PixelsPerAxisUnit;
         if (aiming)
         {
             goal = shot.Lane;
@@ -86,8 +92,10 @@ internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes e
         Goal = goal;
 
         // The model moves by `share` of each frame's drag, so the pointer has (goal - model) / share units to go.
-        var axis = Math.Clamp((goal - modelX) / share, -MaxAxisStep, MaxAxisStep);
-        var target = input.PointerPosition.X + (axis * pixelsPerUnit);
+        var fastest = MathF.Min(MaxAxisStep, FastestSteerAxis);
+        var axis = Math.Clamp((goal - modelX) / share, -fastest, fastest);
+        // From where the hand meant to be: the wobble is a miss of the finger's place, not a drift that adds up.
+        var target = input.PointerPosition.X - hand.Wobble.X + (axis * pixelsPerUnit);
         var pinned = (target < 0f && input.PointerPosition.X <= 0.5f) || (target > input.WindowSize.X - 1f && input.PointerPosition.X >= input.WindowSize.X - 1.5f);
         if (pinned && !aiming && MathF.Abs(goal - modelX) > RegripGap && (HockeyHud.CarriedPucks(manager) == 0 || dodged.Count > 0) && hand.Ready(now))
         {
@@ -106,7 +114,7 @@ internal sealed class HockeyPersonaSkating(PersonaHand hand, HockeyPersonaEyes e
 
         // An early slip lets go while the skater is still that many seconds of the hand's travel from the lane.
         var early = MathF.Max(0f, -slipSeconds.Value);
-        var modelSpeed = frameSeconds > 0f ? hand.MaxStep(input, frameSeconds) / pixelsPerUnit * share / frameSeconds : 0f;
+        var modelSpeed = frameSeconds > 0f ? MathF.Min(hand.MaxStep(input, frameSeconds), FastestSteerAxis * pixelsPerUnit) / pixelsPerUnit * share / frameSeconds : 0f;
         var tolerance = LinedUpTolerance + (early * MathF.Min(modelSpeed, 100f));
         var stopped = skater.pathCreator is { } route && skater.DistanceTravelled >= route.Path.Length;
         var ready = (MathF.Abs(modelX - goal) < tolerance && clearance > OpenGapClearance)

@@ -11,7 +11,7 @@ internal static class HockeySkatingRules
     /// <summary>The skater's drag closes this share of the gap to its target per second of frame time.</summary>
     public const float DragRate = 13f;
 
-    /// <summary>The skater drops a pointer jump beyond 2.5 axis units a frame; the bots keep below it.</summary>
+    /// <summary>The skater drops a pointer jump beyond 2.5 axis units a frame (about 2.1 window widths a second); the bots keep below it.</summary>
     public const float MaxAxisStep = 2.4f;
 
     public const float LinedUpTolerance = 0.15f;

@@ -49,8 +49,10 @@ internal static class MenuScene
         orbit.distanceMax = 16f;
         orbit.yMinLimit = 5f;
         orbit.yMaxLimit = 60f;
-        orbit.xSpeed = 20f;
-        orbit.ySpeed = 60f;
+        // A seventh of the gains once tuned for an axis unit of a tenth of the shorter side: a drag across the portrait
+        // window turns the camera as far as it did then.
+        orbit.xSpeed = 20f / 7f;
+        orbit.ySpeed = 60f / 7f;
 
         // A slow turn around the model at a steady height and distance: about 15 degrees a second at 60 frames a second.
         orbit.autoMovement = true;

@@ -26,6 +26,12 @@ internal sealed class PersonaHand
         Random = new Random(unchecked((int)seed ^ (int)(seed >> 32)));
     }
 
+    /// <summary>
+    /// How far off its aim the hand is now: where it meant the pointer to be is the pointer less this. A drag that
+    /// goes on from there misses by the wobble once, instead of adding it to every step.
+    /// </summary>
+    public Vector2 Wobble => wobble;
+
     /// <summary>The persona's own dice: its noise and slips, apart from the game's generator, so a persona never changes what the game draws.</summary>
     public Random Random { get; }
 

@@ -5,7 +5,7 @@ namespace Platform.Input;
 
 /// <summary>
 /// Replays pointer input from a file of JSON lines, one event each:
-/// <c>{"frame": N, "pointer": "down"|"move"|"up", "x": 0..1, "y": 0..1}</c>, with frames counted
+/// <c>{"frame": N, "pointer": "down"|"move"|"up"|"enter", "x": 0..1, "y": 0..1}</c>, with frames counted
 /// from 1 and positions normalised to the window, origin top-left (a drag past the edge goes below 0 or above 1); or <c>{"frame": N, "key": "back"}</c>
 /// for the back key; or <c>{"frame": N, "window": "resize", "width": W, "height": H}</c> and
 /// <c>"minimise"</c>, <c>"restore"</c>, <c>"focus-lost"</c>, <c>"focus-back"</c> for what is done to the
@@ -169,7 +169,8 @@ public sealed class InputScript : IInputSource
                 "down" => PointerAction.Down,
                 "move" => PointerAction.Move,
                 "up" => PointerAction.Up,
-                _ => throw new InputFileException($"{where}: \"pointer\" must be \"down\", \"move\" or \"up\""),
+                "enter" => PointerAction.Enter,
+                _ => throw new InputFileException($"{where}: \"pointer\" must be \"down\", \"move\", \"up\" or \"enter\""),
             };
             return new PointerEvent(frameNumber, action, Coordinate(root, "x", where), Coordinate(root, "y", where));
         }
@@ -195,6 +196,7 @@ public sealed class InputScript : IInputSource
         {
             PointerAction.Down => "down",
             PointerAction.Move => "move",
+            PointerAction.Enter => "enter",
             _ => "up",
         };
         return string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {pointerEvent.Frame}, \"pointer\": \"{action}\", \"x\": {pointerEvent.X:R}, \"y\": {pointerEvent.Y:R}}}");

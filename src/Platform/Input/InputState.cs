@@ -9,21 +9,36 @@ namespace Platform.Input;
 /// at the start of each frame.
 /// </summary>
 /// <remarks>
-/// The pointer axes are resolution-independent: one unit is a tenth of the window's shorter side,
-/// so a drag across a portrait window's whole width reads 10 units in total, at any window size.
-/// "Mouse Y" grows upward; "Mouse ScrollWheel" counts wheel notches, positive away from the user.
+/// The pointer axes read a speed, the same at any window size and shape and at any frame rate: one
+/// unit is a 70th of the window's width moved in a 1/60 s frame. A frame of another length scales the
+/// reading, so a drag reads 70 units in total per window width whatever the frame rate, as long as it
+/// is read in every 1/60 s of it; a 1/30 s frame reads half the units for the same pixels, a 1/144 s
+/// frame 144/60 times as many. A hand sweeping two window widths a second reads about 2.3 units a frame.
+/// "Mouse Y" uses the same unit, measured against the width too, so one unit is as many pixels
+/// in both axes; it grows upward. "Mouse ScrollWheel" counts wheel notches, positive away from the user.
+/// The pointer's first position, and one it takes on coming back to the window, move nothing.
 /// </remarks>
 [Scenes.SharedWhenCloned]
 public sealed partial class InputState
 {
-    /// <summary>Axis units in the window's shorter side.</summary>
-    public const float AxisUnitsPerShortSide = 10f;
+    /// <summary>Axis units in the window's width, moved in one frame of <see cref="AxisFrameSeconds"/>.</summary>
+    public const float AxisUnitsPerWidth = 70f;
+
+    /// <summary>The frame the axes are measured in: a frame of this length reads its pixels as they are.</summary>
+    public const double AxisFrameSeconds = 1.0 / 60.0;
+
+    // A frame time outside these reads as the nearest: a zero frame would divide by 0, a stall must not shrink a drag to nothing.
+    private const double ShortestFrameSeconds = 1.0 / 1000.0;
+    private const double LongestFrameSeconds = 0.1;
 
     private readonly List<Touch> touches = [];
     private readonly List<PointerEvent> frameEvents = [];
     private Vector2 movement;
     private float scroll;
     private Vector2 windowSize = DefaultWindowSize;
+
+    // False until the pointer has a position: the first one comes from nowhere and moves nothing.
+    private bool pointerPlaced;
 
     // The press under way belongs to the UI: its release is no release for the game either.
     private bool pressClaimed;
@@ -48,6 +63,15 @@ public sealed partial class InputState
 
     /// <summary>The frame this state belongs to.</summary>
     public long Frame { get; private set; }
+
+    /// <summary>How long this frame lasts in wall-clock seconds, kept between 1/1000 s and 0.1 s; the axes are measured with it.</summary>
+    public double FrameSeconds { get; private set; } = AxisFrameSeconds;
+
+    /// <summary>
+    /// Pixels the pointer moves in this frame to read one unit on "Mouse X" or "Mouse Y": what a bot moves
+    /// to make the axes read what it wants.
+    /// </summary>
+    public float PixelsPerAxisUnit => (float)(windowSize.X / AxisUnitsPerWidth * (FrameSeconds / AxisFrameSeconds));
 
     /// <summary>True when the primary pointer went down during this frame.</summary>
     public bool PointerWentDown { get; private set; }
@@ -79,7 +103,7 @@ public sealed partial class InputState
     /// <summary>The value of a named axis this frame: "Mouse X", "Mouse Y" or "Mouse ScrollWheel".</summary>
     public float GetAxis(string name)
     {
-        var unitsPerPixel = AxisUnitsPerShortSide / MathF.Min(windowSize.X, windowSize.Y);
+        var unitsPerPixel = 1f / PixelsPerAxisUnit;
         return name switch
         {
             "Mouse X" => movement.X * unitsPerPixel,
@@ -89,10 +113,14 @@ public sealed partial class InputState
         };
     }
 
-    /// <summary>Starts frame <paramref name="frame"/>: clears what happened last frame, keeps what is held.</summary>
-    public void BeginFrame(long frame)
+    /// <summary>
+    /// Starts frame <paramref name="frame"/>, which lasts <paramref name="frameSeconds"/> of wall-clock time (a headless
+    /// frame's 1/60 s unless told): clears what happened last frame, keeps what is held.
+    /// </summary>
+    public void BeginFrame(long frame, double frameSeconds = AxisFrameSeconds)
     {
         Frame = frame;
+        FrameSeconds = double.IsNaN(frameSeconds) ? AxisFrameSeconds : Math.Clamp(frameSeconds, ShortestFrameSeconds, LongestFrameSeconds);
         PointerWentDown = false;
         PointerWentUp = false;
         BackWentDown = false;
@@ -135,6 +163,7 @@ public sealed partial class InputState
     public void PressPointer(Vector2 position)
     {
         pressClaimed = false;
+        pointerPlaced = true;
         PointerPosition = position;
         PointerWentDown = true;
         PointerHeld = true;
@@ -149,9 +178,25 @@ public sealed partial class InputState
             return;
         }
 
-        movement += position - PointerPosition;
+        if (pointerPlaced)
+        {
+            movement += position - PointerPosition;
+        }
+
+        pointerPlaced = true;
         PointerPosition = position;
         Note(PointerAction.Move, position);
+    }
+
+    /// <summary>
+    /// The pointer came (back) to the window at <paramref name="position"/>: after the window regained the focus or
+    /// the cursor re-entered it. Where it was before says nothing of a hand's movement, so this moves nothing on the axes.
+    /// </summary>
+    public void EnterPointer(Vector2 position)
+    {
+        pointerPlaced = true;
+        PointerPosition = position;
+        Note(PointerAction.Enter, position);
     }
 
     /// <summary>The primary pointer went up at <paramref name="position"/>.</summary>
@@ -184,6 +229,7 @@ public sealed partial class InputState
         {
             case PointerAction.Down: PressPointer(position); break;
             case PointerAction.Move: MovePointer(position); break;
+            case PointerAction.Enter: EnterPointer(position); break;
             case PointerAction.Up: ReleasePointer(position); break;
             case PointerAction.Back: PressBack(); break;
             default: throw new ArgumentOutOfRangeException(nameof(pointerEvent), pointerEvent.Action, "Unknown pointer action.");

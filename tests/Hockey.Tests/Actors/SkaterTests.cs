@@ -67,6 +67,8 @@ public sealed class SkaterTests
     public void ADragMovesTheModelTowardsATargetWithinTheBand(float startX, float axis, float targetX)
     {
         using var world = new HockeyWorld(new HockeyMap().Shooter(new Vector3(4f, 0f, 200f)));
+        // 560 pixels wide, an axis unit is 8 whole pixels: a drag of exactly 2.5 units reads back as exactly that.
+        world.Engine.Input.WindowSize = new Vector2(560f, 960f);
         world.RunUntilStarted();
         var model = world.Skater!.character!.Transform;
         model.LocalPosition = new Vector3(startX, 0f, 0f);

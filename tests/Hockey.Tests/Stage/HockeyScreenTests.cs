@@ -91,23 +91,39 @@ public sealed class HockeyScreenTests
         Assert.Single(game.Plays, p => p.ClipName == AudioClips.FailSting.Name);
     }
 
+    // Past the first level the hint shows no hand: it fades on its own, comes back after five seconds without a touch and goes at a touch.
     [Fact]
-    public void TheHintShowsAtTheStartAndFadesOnItsOwnOrAtTheFirstRelease()
+    public void OnALaterLevelTheHintFadesOnItsOwnComesBackWhenIdleAndGoesAtATouch()
     {
-        using var game = HockeyWorld.Staged();
+        using var game = HockeyWorld.Staged(new HockeyMap().Shooter(new Vector3(4f, 0f, 200f)), stored: s => s.LevelIndex(1));
         var hint = game.Scene.FindByName("Hint")!.GetComponent<StartHint>()!;
         game.RunUntilStarted();
         Assert.True(hint.IsShowing);
+        Assert.False(hint.ShowsHand);
         Assert.Equal("Drag to move · release to shoot", game.TextOf("Hint_Text"));
         game.RunFrames(60 * 5);
         Assert.False(hint.IsShowing);
 
+        // Gone at 4.5 s, back five seconds later: not yet at 9 s, again at 10 s.
+        game.RunFrames(60 * 4);
+        Assert.False(hint.IsShowing);
+        game.RunFrames(60);
+        Assert.True(hint.IsShowing);
+
+        game.Pointer.Press();
+        game.RunFrames(1);
+        Assert.False(hint.IsShowing);
+        game.Pointer.Release();
+        game.RunFrames(1);
+
         EventManager.Instance!.OnClickRetryButton();
         game.RunUntilStarted();
         Assert.True(hint.IsShowing);
+        hint.line = "Knock the pins down";
         game.Pointer.Press();
         game.Pointer.Release();
-        game.RunFrames(2 + 31);
+        game.RunFrames(2);
         Assert.False(hint.IsShowing);
+        Assert.Equal("Knock the pins down", game.TextOf("Hint_Text"));
     }
 }

@@ -5,9 +5,6 @@ namespace Hockey.Tests.Support;
 /// <summary>Feeds the pointer frame by frame: each queued step fills the input of one upcoming frame.</summary>
 internal sealed class PointerScript : IInputSource
 {
-    /// <summary>Pixels per unit of the "Mouse X" axis in the default 540-pixel-wide window.</summary>
-    public const float PixelsPerAxisUnit = 54f;
-
     private readonly Queue<Action<InputState>> steps = new();
     private Vector2 position = new(270f, 300f);
 
@@ -18,7 +15,17 @@ internal sealed class PointerScript : IInputSource
     {
         steps.Enqueue(input =>
         {
-            position += new Vector2(axisUnits * PixelsPerAxisUnit, 0f);
+            position += new Vector2(axisUnits * input.PixelsPerAxisUnit, 0f);
+            input.MovePointer(position);
+        });
+    }
+
+    /// <summary>Moves the held pointer sideways by <paramref name="widths"/> of the window's width in one frame.</summary>
+    public void DragWidths(float widths)
+    {
+        steps.Enqueue(input =>
+        {
+            position += new Vector2(widths * input.WindowSize.X, 0f);
             input.MovePointer(position);
         });
     }

@@ -12,7 +12,7 @@ public sealed class InputScriptTests
     [InlineData("{\"pointer\": \"down\", \"x\": 0, \"y\": 0}", "\"frame\" is missing")]
     [InlineData("{\"frame\": 0, \"pointer\": \"down\", \"x\": 0, \"y\": 0}", "\"frame\" must be a whole number of at least 1")]
     [InlineData("{\"frame\": 1.5, \"pointer\": \"down\", \"x\": 0, \"y\": 0}", "\"frame\" must be a whole number")]
-    [InlineData("{\"frame\": 1, \"pointer\": \"tap\", \"x\": 0, \"y\": 0}", "\"pointer\" must be \"down\", \"move\" or \"up\"")]
+    [InlineData("{\"frame\": 1, \"pointer\": \"tap\", \"x\": 0, \"y\": 0}", "\"pointer\" must be \"down\", \"move\", \"up\" or \"enter\"")]
     [InlineData("{\"frame\": 1, \"pointer\": 3, \"x\": 0, \"y\": 0}", "\"pointer\" must be a string")]
     [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 100.5, \"y\": 0}", "\"x\" must be a number from -100 to 100")]
     [InlineData("{\"frame\": 1, \"pointer\": \"up\", \"x\": 0, \"y\": -1e400}", "\"y\" must be a number from -100 to 100")]
@@ -48,6 +48,7 @@ public sealed class InputScriptTests
     [InlineData(PointerAction.Back, 0f, 0f)]
     [InlineData(PointerAction.Move, -3.7f, 4.5f)] // a drag that carried on past the window's edges
     [InlineData(PointerAction.Up, 100f, -100f)]
+    [InlineData(PointerAction.Enter, 0.25f, 0.5f)]
     public void ALineWrittenByTheRecorderReadsBackAsTheSameEvent(PointerAction action, float x, float y)
     {
         var original = new PointerEvent(12, action, x, y);

@@ -4,22 +4,54 @@ namespace Platform.Tests.Input;
 
 public sealed class InputStateTests
 {
+    // One unit is a 70th of the width moved in a 1/60 s frame: measured against the width whatever the shape, and a speed,
+    // so a shorter frame reads more units for the same pixels. Frame times beyond 1/1000 s and 0.1 s read as those.
     [Theory]
-    [InlineData(540f, 960f, 54f, 1f)]
-    [InlineData(1080f, 1920f, 108f, 1f)]
-    [InlineData(1920f, 1080f, 108f, 1f)]
-    [InlineData(540f, 960f, -135f, -2.5f)]
-    public void PointerAxesAreMeasuredInTenthsOfTheShorterSide(float width, float height, float pixels, float units)
+    [InlineData(540f, 960f, 1.0 / 60, 54f, 7f)]
+    [InlineData(1280f, 720f, 1.0 / 60, 128f, 7f)]
+    [InlineData(800f, 800f, 1.0 / 144, 80f, 16.8f)]
+    [InlineData(540f, 960f, 1.0 / 30, -54f, -3.5f)]
+    [InlineData(540f, 960f, 0.0, 54f, 116.66667f)]
+    [InlineData(540f, 960f, 1.0, 54f, 1.1666667f)]
+    public void PointerAxesReadTheWidthsMovedPerSixtiethOfASecond(float width, float height, double frameSeconds, float pixels, float units)
     {
         var input = new InputState { WindowSize = new Vector2(width, height) };
         input.BeginFrame(1);
         input.PressPointer(new Vector2(100, 100));
-        input.BeginFrame(2);
+        input.BeginFrame(2, frameSeconds);
 
         input.MovePointer(new Vector2(100 + pixels, 100 + pixels));
 
-        Assert.Equal(units, input.GetAxis("Mouse X"), 4);
-        Assert.Equal(units, input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(units, input.GetAxis("Mouse X"), 3);
+        Assert.Equal(units, input.GetAxis("Mouse Y"), 3);
+        Assert.Equal(pixels / units, input.PixelsPerAxisUnit, 3);
+    }
+
+    // Where the pointer was before it had a position, or before it came back to the window, says nothing of a hand's movement.
+    [Fact]
+    public void TheFirstPositionAndAnEntryMoveNothingAndAnEntryReplaysAsOne()
+    {
+        var live = new InputState();
+        live.BeginFrame(1);
+        live.MovePointer(new Vector2(300, 500));
+        Assert.Equal(0f, live.GetAxis("Mouse X"));
+
+        live.BeginFrame(2);
+        live.MovePointer(new Vector2(354, 500));
+        Assert.Equal(7f, live.GetAxis("Mouse X"), 4);
+
+        live.BeginFrame(3);
+        live.EnterPointer(new Vector2(20, 40));
+        var lines = live.PointerEvents.Select(InputScript.FormatLine).ToList();
+        Assert.Equal((0f, 0f), (live.GetAxis("Mouse X"), live.GetAxis("Mouse Y")));
+        Assert.Equal(new Vector2(20, 40), live.PointerPosition);
+
+        var replayed = new InputState();
+        replayed.BeginFrame(1);
+        replayed.MovePointer(new Vector2(354, 500));
+        replayed.BeginFrame(3);
+        new InputScript(lines.Select(l => InputScript.ParseLine(l, "recording"))).Fill(replayed);
+        Assert.Equal((0f, live.PointerPosition), (replayed.GetAxis("Mouse X"), replayed.PointerPosition));
     }
 
     [Fact]
@@ -67,7 +99,7 @@ public sealed class InputStateTests
         input.MoveTouch(8, new Vector2(420, 400));
         input.MoveTouch(7, new Vector2(64, 10));
         Assert.Equal(new Vector2(64, 10), input.PointerPosition);
-        Assert.Equal(1f, input.GetAxis("Mouse X"), 4);
+        Assert.Equal(7f, input.GetAxis("Mouse X"), 4);
         Assert.Equal([TouchPhase.Moved, TouchPhase.Moved], input.Touches.Select(t => t.Phase));
 
         input.BeginFrame(3);

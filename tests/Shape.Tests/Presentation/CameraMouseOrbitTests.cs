@@ -100,14 +100,37 @@ public sealed class CameraMouseOrbitTests
         using var world = new OrbitWorld(TargetAt, new Vector3(10f, 0f, 0f), Vector3.Zero);
         world.RunFrames(1);
 
-        // The window is 540 pixels wide, so 54 pixels read one axis unit.
+        // The window is 540 pixels wide, so 54 pixels in a 1/60 s frame read 7 axis units, at the default gain of 120/7 each.
         world.Pointer.Press(new Vector2(200f, 400f));
         world.Pointer.MoveTo(new Vector2(254f, 454f));
         world.RunFrames(2);
 
-        Assert.Equal(1f * 120f * 5f * 0.02f, world.Orbit.x, 3);
-        Assert.Equal(10f - (1f * 120f * 0.02f), world.Orbit.y, 3);
+        Assert.Equal(7f * (120f / 7f) * 5f * 0.02f, world.Orbit.x, 3);
+        Assert.Equal(10f - (7f * (120f / 7f) * 0.02f), world.Orbit.y, 3);
         Assert.Equal(world.Expected(7.6f, 12f, 5f), world.Camera.Position, Close);
+    }
+
+    // The axes read a speed per 1/60 s; the camera turns by the pixels dragged, however many frames they came in.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void ADragTurnsTheCameraAsFarAtAnyFrameRate(int frameRate)
+    {
+        using var world = new OrbitWorld(TargetAt, new Vector3(10f, 0f, 0f), Vector3.Zero);
+        world.RunFrames(1);
+        world.Pointer.Press(new Vector2(200f, 400f));
+        world.RunFrame(1.0 / frameRate);
+
+        var frames = frameRate / 6;
+        for (var i = 1; i <= frames; i++)
+        {
+            world.Pointer.MoveTo(new Vector2(200f + (54f * i / frames), 400f));
+            world.RunFrame(1.0 / frameRate);
+        }
+
+        Assert.Equal(12f, world.Orbit.x, 2);
+        Assert.Equal(10f, world.Orbit.y, 3);
     }
 
     [Fact]

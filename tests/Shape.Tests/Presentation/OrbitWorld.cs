@@ -40,6 +40,9 @@ internal sealed class OrbitWorld : IDisposable
 
     public void RunFrames(int count) => engine.RunFrames(count);
 
+    /// <summary>Runs one frame that lasts <paramref name="seconds"/>.</summary>
+    public void RunFrame(double seconds) => engine.Engine.RunFrame(seconds);
+
     /// <summary>Where the camera sits for a pitch, a yaw and a radius: behind the target along the turned forward axis.</summary>
     public Vector3 Expected(float pitch, float yaw, float radius) =>
         Target.Position + Vector3.Transform(new Vector3(0f, 0f, -radius), EulerAngles.ToQuaternion(new Vector3(pitch, yaw, 0f)));
