@@ -25,7 +25,7 @@ public sealed class StartHint : LevelStartListener
     /// <summary>The hand that shows the drag; shown only while the player is still learning.</summary>
     public HintHand? hand;
 
-    /// <summary>The line the hint shows; the scene may set it for each level, before or while it runs.</summary>
+    /// <summary>The line the hint shows: each level's start sets the level's own hint, or the general one when it has none.</summary>
     public string line = DefaultLine;
 
     /// <summary>Seconds the hint stays fully visible once the player has learned the moves.</summary>
@@ -89,7 +89,9 @@ public sealed class StartHint : LevelStartListener
 
     protected override void OnLevelStart()
     {
-        firstLevel = IsFirstLevel(LevelManager.Instance!, Store);
+        var manager = LevelManager.Instance!;
+        firstLevel = IsFirstLevel(manager, Store);
+        line = manager.mapController?.GetComponent<Maps.LevelHint>() is { line.Length: > 0 } own ? own.line : DefaultLine;
         pressX = null;
         Show();
     }

@@ -83,6 +83,20 @@ public sealed class StartHintTests
         Assert.False(hint.IsShowing);
     }
 
+    [Fact]
+    public void EachLevelShowsItsOwnLineAndALevelWithoutOneTheGeneralLine()
+    {
+        using var hinted = HockeyWorld.Staged(FarShooter().Hint("Dodge the giant ball"));
+        hinted.RunUntilStarted();
+        hinted.RunFrames(1);
+        Assert.Equal("Dodge the giant ball", hinted.Scene.FindByName("Hint_Text")!.GetComponent<Platform.UI.Text>()!.Content);
+
+        using var plain = HockeyWorld.Staged(FarShooter());
+        plain.RunUntilStarted();
+        plain.RunFrames(1);
+        Assert.Equal(StartHint.DefaultLine, plain.Scene.FindByName("Hint_Text")!.GetComponent<Platform.UI.Text>()!.Content);
+    }
+
     private static HockeyMap FarShooter() => new HockeyMap().Shooter(new Vector3(4f, 0f, 200f));
 
     private static StartHint HintOf(HockeyWorld game) => game.Scene.FindByName("Hint")!.GetComponent<StartHint>()!;

@@ -101,6 +101,13 @@ internal sealed class HockeyMap
         return this;
     }
 
+    /// <summary>Gives the level its own start-hint line.</summary>
+    public HockeyMap Hint(string line)
+    {
+        root.AddComponent<Hockey.Maps.LevelHint>().line = line;
+        return this;
+    }
+
     public SceneObject Build() => root;
 
     private Transform FacingBack(string name, Vector3 position)
