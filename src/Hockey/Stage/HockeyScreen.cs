@@ -27,7 +27,7 @@ public sealed class HockeyScreen
     /// <summary>Shown after a goal; its button loads the next level.</summary>
     public SceneObject WinPanel { get; }
 
-    /// <summary>Shown after a miss or a knock-down; its button plays the level again.</summary>
+    /// <summary>Shown after any loss, naming its cause; its button plays the level again.</summary>
     public SceneObject FailPanel { get; }
 
     /// <summary>Builds the canvas in <paramref name="scene"/>.</summary>

@@ -50,7 +50,7 @@ public sealed class ResultPanelText : Component
 
     private static void SetIfChanged(Text? text, string content)
     {
-        if (text is not null && !ReferenceEquals(text.Content, content) && text.Content != content)
+        if (text is not null && text.Content != content)
         {
             text.Content = content;
         }
