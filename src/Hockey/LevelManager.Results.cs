@@ -28,13 +28,28 @@ public sealed partial class LevelManager
         Analytics.SendProgressionCompleteEvent(StoredLevelText());
         levelIndex++;
         Store.SetInt(LevelIndexKey, levelIndex);
+        // Beside the index, which cycles: the number the player counts goes on, and stops short of overflowing.
+        Store.SetInt(LevelNumberKey, levelNumber < int.MaxValue - 1 ? levelNumber + 1 : levelNumber);
         StartRoutine(ShowWinActions());
     }
 
-    /// <summary>Handler of a loss; it has no guard, so every report shows the panel and sends an event again.</summary>
+    /// <summary>
+    /// Handler of a loss: every report moves the level to Fail (after a win too), but the level's first
+    /// report alone records the cause, sends the fail event and shows the panel; a skater hit twice, or
+    /// hit while a goal check runs, has lost once.
+    /// </summary>
     public void OnFailed()
     {
         levelState = LevelState.Fail;
+        var cause = causeBeingReported ?? (IsSkaterKnockedDown ? FailCause.KnockedOver : FailCause.Unknown);
+        causeBeingReported = null;
+        if (failReported)
+        {
+            return;
+        }
+
+        failReported = true;
+        Loss = new HockeyLoss(cause, levelNumber);
         StartRoutine(ShowFailActions());
         Analytics.SendProgressionFailEvent(StoredLevelText());
     }
@@ -98,6 +113,9 @@ public sealed partial class LevelManager
         shooterAIIndex = -1;
         isReleaseCamera = false;
         isLastPuck = false;
+        failReported = false;
+        causeBeingReported = null;
+        Loss = null;
         if (SceneObject.IsAlive(player))
         {
             player.GetComponent<PlayerHolderController>()!.Reset();

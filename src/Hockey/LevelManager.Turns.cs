@@ -85,7 +85,7 @@ public sealed partial class LevelManager
         goalChecksPending = Math.Max(0, goalChecksPending - 1);
         if (levelState != LevelState.Finish && isLastPuck)
         {
-            EventManager.Instance!.LevelFailed();
+            Fail(FailCause.VolleyMissed);
         }
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class LevelManager : Component
     /// <summary>The key of the stored level index.</summary>
     public const string LevelIndexKey = "levelIndex";
 
+    /// <summary>The key of the stored level number: the level as the player counts it, which never goes back as the index does.</summary>
+    public const string LevelNumberKey = "levelNumber";
+
     /// <summary>How many levels the stored index cycles through, whatever the length of <see cref="Levels"/>.</summary>
     public const int CycledLevelCount = 5;
 
@@ -93,8 +96,17 @@ public sealed partial class LevelManager : Component
     [RuntimeState]
     private bool storedIndexReported;
 
+    [RuntimeState]
+    private bool storedNumberReported;
+
+    [RuntimeState]
+    private int levelNumber = 1;
+
     /// <summary>The playable levels; the stored index picks among the first five.</summary>
     public List<LevelProperty> Levels = [];
+
+    /// <summary>The number of the level being played as the player counts it (1, 2, … 6, 7, …), read from the store as the level is chosen.</summary>
+    public int LevelNumber => levelNumber;
 
     /// <summary>Chooses the level from the stored index and starts loading it after a short delay.</summary>
     public void InitializeLevel()
@@ -106,6 +118,9 @@ public sealed partial class LevelManager : Component
             ReportUnusableStoredIndex();
         }
 
+        // Read, never written, at the start: a store from before the number was kept derives it from the index until a win writes it.
+        levelNumber = StoredLevelNumber.ForLevelStart(Store, levelIndex);
+        ReportUnusableStoredNumber();
         levelState = LevelState.Idle;
 
         // From here until every actor stands in place the level is incomplete: the player sees the screen fade's colour.
@@ -180,6 +195,15 @@ public sealed partial class LevelManager : Component
         if (!storedIndexReported && StoredLevelIndex.Problem(Store) is { } problem)
         {
             storedIndexReported = true;
+            Log.Write(problem);
+        }
+    }
+
+    private void ReportUnusableStoredNumber()
+    {
+        if (!storedNumberReported && StoredLevelNumber.Problem(Store) is { } problem)
+        {
+            storedNumberReported = true;
             Log.Write(problem);
         }
     }

@@ -30,7 +30,7 @@ internal static class MenuScene
         light.AddComponent<DirectionalLight>().Intensity = 1.1f;
 
         AddOrbitCamera(scene, MenuShowcase.Build(scene));
-        var level = 1 + (Hockey.StoredLevelIndex.Read(scene.Engine.Store) ?? 0);
+        var level = Hockey.StoredLevelNumber.Read(scene.Engine.Store);
         MenuScreen.Build(scene, settings, level, openScene, scene.Engine.Quit);
         scene.Engine.Log.Write("menu: opens");
     }

@@ -8,7 +8,9 @@ namespace App.Playtest;
 /// <summary>
 /// Says how a hockey level ended, from the game's state alone: on the first frame the level leaves play it
 /// is won, or lost to a giant object, to a final volley that missed (one fired after the camera let the
-/// skater go), or at the route's end with pucks still carried or with none.
+/// skater go), at the route's end with pucks still carried or with none, or for never reaching the last
+/// stretch in time. The level manager records the cause of its loss; a loss without one is judged from
+/// the skater and the goal check as they stand.
 /// </summary>
 internal sealed class HockeyReferee : ILevelReferee
 {
@@ -16,6 +18,7 @@ internal sealed class HockeyReferee : ILevelReferee
     public const string FinalVolleyMissed = "final volley missed";
     public const string RouteEndedWithPucks = "route ended with pucks";
     public const string RouteEndedWithNoPuck = "route ended with no puck";
+    public const string NeverReachedGoal = "never reached the goal area";
 
     private SceneObject? skaterInPlay;
     private bool finalVolleyFired;
@@ -67,6 +70,15 @@ internal sealed class HockeyReferee : ILevelReferee
 
     private string LossReason(LevelManager manager)
     {
+        switch (manager.Loss?.Cause)
+        {
+            case FailCause.KnockedOver: return HitByGiantObject;
+            case FailCause.VolleyMissed: return FinalVolleyMissed;
+            case FailCause.HeldTooLong: return RouteEndedWithPucks;
+            case FailCause.OutOfPucks: return RouteEndedWithNoPuck;
+            case FailCause.NeverReachedGoal: return NeverReachedGoal;
+        }
+
         var skater = SceneObject.IsAlive(manager.player) ? manager.player.GetComponent<PlayerHolderController>() : null;
         if (skater is { IsKnockedDown: true })
         {

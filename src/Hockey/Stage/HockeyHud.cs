@@ -8,7 +8,7 @@ namespace Hockey.Stage;
 /// <summary>Keeps the HUD's level number and puck count current; a text changes only when its number does.</summary>
 public sealed class HockeyHud : LevelStartListener
 {
-    /// <summary>Shows "LEVEL n": n counts on past the five maps, as the stored index does.</summary>
+    /// <summary>Shows "LEVEL n": n is the level as the player counts it, on past the five maps and never back.</summary>
     public Text? levelText;
 
     /// <summary>Shows how many pucks the skater carries.</summary>
@@ -24,14 +24,18 @@ public sealed class HockeyHud : LevelStartListener
     private int shownPucks = -1;
 
     // Read at the start, not every frame: a win stores the next index while this level's panel is up.
-    protected override void OnLevelStart() => level = LevelNumber(LevelManager.Instance!, Store);
+    protected override void OnLevelStart() => level = LevelManager.Instance!.LevelNumber;
 
     /// <summary>
-    /// The number the player sees for the level that is starting: one more than the stored index, or the
-    /// authored one while nothing is stored; 1 while the stored index is one the game cannot use.
+    /// The number the player sees for the level that is starting: the stored level number; without one,
+    /// one more than the stored index, or the authored one while nothing is stored; 1 while neither stored
+    /// value is one the game can use.
     /// </summary>
-    public static int LevelNumber(LevelManager manager, KeyValueStore store) =>
-        1 + (store.HasKey(LevelManager.LevelIndexKey) ? StoredLevelIndex.Read(store) ?? 0 : manager.levelIndex);
+    public static int LevelNumber(LevelManager manager, KeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        return StoredLevelNumber.ForLevelStart(store, manager.levelIndex);
+    }
 
     /// <summary>The pucks the skater carries now: the occupied slots, which always form a prefix.</summary>
     public static int CarriedPucks(LevelManager manager)

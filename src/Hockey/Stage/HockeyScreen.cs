@@ -6,8 +6,8 @@ using Platform.UI;
 namespace Hockey.Stage;
 
 /// <summary>
-/// The hockey game's screen: the HUD (level, pucks carried), the start hint and the two result
-/// panels, hidden until the level manager shows one.
+/// The hockey game's screen: the HUD (level, pucks carried), the start hint, the two result panels,
+/// hidden until the level manager shows one, and the flash of a knock-down over all of them.
 /// </summary>
 public sealed class HockeyScreen
 {
@@ -16,6 +16,7 @@ public sealed class HockeyScreen
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     private HockeyScreen(SceneObject winPanel, SceneObject failPanel)
     {
@@ -26,36 +27,42 @@ public sealed class HockeyScreen
     /// <summary>Shown after a goal; its button loads the next level.</summary>
     public SceneObject WinPanel { get; }
 
-    /// <summary>Shown after a miss or a knock-down; its button plays the level again.</summary>
+    /// <summary>Shown after any loss, naming its cause; its button plays the level again.</summary>
     public SceneObject FailPanel { get; }
 
     /// <summary>Builds the canvas in <paramref name="scene"/>.</summary>
     public static HockeyScreen Build(Scene scene)
     {
         var canvas = UIElements.Canvas(scene, "Canvas");
+        // The shape game's reference and fit: the same cards and panels at the same size in any window.
+        canvas.AddComponent<CanvasFit>();
         AddHud(canvas);
         AddHint(canvas);
         AddProgressBar(canvas);
-        var win = ResultPanel(canvas, "WinPanel", "GOAL!", "Level cleared", ("NextButton", "NEXT"), new Color(0.2f, 0.78f, 0.35f), () => EventManager.Instance!.OnClickNextButton());
-        var fail = ResultPanel(canvas, "FailPanel", "MISSED", "The goal held", ("RetryButton", "RETRY"), new Color(1f, 0.55f, 0.15f), () => EventManager.Instance!.OnClickRetryButton());
+        var win = ResultPanel(canvas, "WinPanel", "GOAL!", "Level cleared", ("NextButton", "NEXT"), new Color(0.2f, 0.78f, 0.35f), () => EventManager.Instance!.OnClickNextButton(), namesFailCause: false);
+        var fail = ResultPanel(canvas, "FailPanel", "MISSED", "The goal held", ("RetryButton", "RETRY"), new Color(1f, 0.55f, 0.15f), () => EventManager.Instance!.OnClickRetryButton(), namesFailCause: true);
+        AddHitFlash(canvas);
         return new HockeyScreen(win, fail);
     }
 
+    // Two small cards side by side in the top left corner: the pause button has the right one, and the
+    // middle of the top edge, where the far goal shows in a landscape window, stays clear.
     private static void AddHud(SceneObject canvas)
     {
         var hud = canvas.AddComponent<HockeyHud>();
-        var levelCard = UIElements.Element(canvas, "Level Card", Top, Top, new Vector2(0f, -60f), new Vector2(400f, 120f));
-        UIElements.AddImage(levelCard, Sprite.RoundedSquare, Ink.WithAlpha(0.7f));
-        hud.levelText = UIElements.AddText(UIElements.Stretched(levelCard, "Level_Text"), "LEVEL 1", 64, Color.White);
+        var topLeft = new Vector2(0f, 1f);
+        var levelCard = UIElements.Element(canvas, "Level Card", topLeft, topLeft, new Vector2(250f, -30f), new Vector2(280f, 96f));
+        UIElements.AddImage(levelCard, Sprite.RoundedSquare, Ink.WithAlpha(0.7f)).RaycastTarget = false;
+        hud.levelText = UIElements.AddText(UIElements.Stretched(levelCard, "Level_Text"), "LEVEL 1", 50, Color.White);
 
-        var puckCard = UIElements.Element(canvas, "Puck Card", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(250f, 120f));
-        UIElements.AddImage(puckCard, Sprite.RoundedSquare, Ink.WithAlpha(0.7f));
-        var icon = UIElements.Element(puckCard, "Puck Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(76f, 76f));
-        UIElements.AddImage(icon, Sprite.Circle, new Color(0.08f, 0.08f, 0.1f));
-        var rim = UIElements.Element(icon, "Rim", Centre, Centre, Vector2.Zero, new Vector2(56f, 56f));
-        UIElements.AddImage(rim, Sprite.Circle, new Color(0.25f, 0.27f, 0.32f));
-        var count = UIElements.Element(puckCard, "Puck_Count_Text", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(130f, 100f));
-        hud.puckText = UIElements.AddText(count, "0", 64, Color.White, alignment: TextAlignment.MiddleLeft);
+        var puckCard = UIElements.Element(canvas, "Puck Card", topLeft, topLeft, new Vector2(30f, -30f), new Vector2(200f, 96f));
+        UIElements.AddImage(puckCard, Sprite.RoundedSquare, Ink.WithAlpha(0.7f)).RaycastTarget = false;
+        var icon = UIElements.Element(puckCard, "Puck Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(60f, 60f));
+        UIElements.AddImage(icon, Sprite.Circle, new Color(0.08f, 0.08f, 0.1f)).RaycastTarget = false;
+        var rim = UIElements.Element(icon, "Rim", Centre, Centre, Vector2.Zero, new Vector2(44f, 44f));
+        UIElements.AddImage(rim, Sprite.Circle, new Color(0.25f, 0.27f, 0.32f)).RaycastTarget = false;
+        var count = UIElements.Element(puckCard, "Puck_Count_Text", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(100f, 80f));
+        hud.puckText = UIElements.AddText(count, "0", 54, Color.White, alignment: TextAlignment.MiddleLeft);
     }
 
     private static void AddHint(SceneObject canvas)
@@ -129,18 +136,33 @@ public sealed class HockeyScreen
         return image;
     }
 
-    private static SceneObject ResultPanel(SceneObject canvas, string name, string title, string line, (string Name, string Label) button, Color accent, Action onClick)
+    // Sized as the shape game's panels are: a card low on the screen with the level, a title naming the
+    // result (on the fail panel, the cause, filled in as it shows), a line and the button.
+    private static SceneObject ResultPanel(SceneObject canvas, string name, string title, string line, (string Name, string Label) button, Color accent, Action onClick, bool namesFailCause)
     {
         var panel = UIElements.Stretched(canvas, name);
         UIElements.AddImage(panel, Sprite.Square, Ink.WithAlpha(0.45f));
-        var card = UIElements.Element(panel, "Card", Centre, Centre, new Vector2(0f, 80f), new Vector2(860f, 720f));
+        var card = UIElements.Element(panel, "Card", Bottom, Bottom, new Vector2(0f, 100f), new Vector2(920f, 640f));
         UIElements.AddImage(card, Sprite.RoundedSquare, Ink);
-        var heading = UIElements.Element(card, "Title", Top, Top, new Vector2(0f, -70f), new Vector2(800f, 200f));
-        UIElements.AddText(heading, title, 170, accent, Color.Black);
-        var subtitle = UIElements.Element(card, "Line", Top, Top, new Vector2(0f, -300f), new Vector2(800f, 90f));
-        UIElements.AddText(subtitle, line, 60, new Color(0.85f, 0.9f, 1f));
-        UIElements.Button(card, button.Name, button.Label, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 170f), accent, Color.White, onClick);
+        var words = panel.AddComponent<ResultPanelText>();
+        words.namesFailCause = namesFailCause;
+        var level = UIElements.Element(card, "Level", Top, Top, new Vector2(0f, -30f), new Vector2(880f, 60f));
+        words.levelText = UIElements.AddText(level, "LEVEL 1", 44, new Color(1f, 0.93f, 0.6f));
+        var heading = UIElements.Element(card, "Title", Top, Top, new Vector2(0f, -95f), new Vector2(880f, 150f));
+        words.titleText = UIElements.AddText(heading, title, 104, accent, Color.Black);
+        var subtitle = UIElements.Element(card, "Line", Top, Top, new Vector2(0f, -255f), new Vector2(880f, 70f));
+        words.lineText = UIElements.AddText(subtitle, line, 50, new Color(0.85f, 0.9f, 1f));
+        UIElements.Button(card, button.Name, button.Label, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 160f), accent, Color.White, onClick);
         panel.SetActive(false);
         return panel;
+    }
+
+    // Last on the canvas, so it covers the HUD and the panels; the pause button's canvas lies above it.
+    private static void AddHitFlash(SceneObject canvas)
+    {
+        var item = UIElements.Stretched(canvas, "Hit Flash");
+        var image = UIElements.AddImage(item, Sprite.Square, Color.White.WithAlpha(0f));
+        image.RaycastTarget = false;
+        item.AddComponent<HitFlash>().image = image;
     }
 }

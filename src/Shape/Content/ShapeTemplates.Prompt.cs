@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform;
 using Platform.Scenes;
 using Platform.UI;
-using Shape.Stage;
 
 namespace Shape.Content;
 

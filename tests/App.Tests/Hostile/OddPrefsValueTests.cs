@@ -46,6 +46,8 @@ public sealed class OddPrefsValueTests
 
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(run.Prefs))!.AsObject();
         fine["levelIndex"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The win writes the level number beside the index: one more than the number the level started as.
+        fine["levelNumber"] = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(fine.OrderBy(p => p.Key, StringComparer.Ordinal), saved.Select(p => KeyValuePair.Create(p.Key, p.Value!.ToJsonString())).OrderBy(p => p.Key, StringComparer.Ordinal));
     }
 }

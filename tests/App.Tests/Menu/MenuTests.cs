@@ -46,6 +46,22 @@ public sealed class MenuTests
         Assert.Equal(shown, LabelOf(run, "Hockey_Level"));
     }
 
+    // The level number counts on past the cycling index; one the game cannot count from falls back to the index.
+    [Theory]
+    [InlineData("""{"levelIndex": 2, "levelNumber": 13}""", "LEVEL 13")]
+    [InlineData("""{"levelIndex": 2, "levelNumber": "13"}""", "LEVEL 3")]
+    [InlineData("""{"levelNumber": 0}""", "LEVEL 1")]
+    public void TheHockeyButtonShowsTheStoredLevelNumber(string prefs, string shown)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), prefs);
+
+        using var run = new GameRun("menu", dataDirectory: folder.Path);
+        run.RunFrames(1);
+
+        Assert.Equal(shown, LabelOf(run, "Hockey_Level"));
+    }
+
     [Fact]
     public void TheMenuReadsTheLevelAfreshEachTimeItOpens()
     {

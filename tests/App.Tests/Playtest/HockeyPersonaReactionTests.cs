@@ -132,8 +132,9 @@ public sealed class HockeyPersonaReactionTests
         Assert.Equal(0, moves);
         if (persona.Plan == PersonaPlan.Idle)
         {
+            // It never lets go, so the level is lost at the route's end with the pucks it carries.
             Assert.Null(releasedAt);
-            Assert.Null(outcome);
+            Assert.Equal(LevelOutcome.Lost(HockeyReferee.RouteEndedWithPucks), outcome);
         }
         else
         {

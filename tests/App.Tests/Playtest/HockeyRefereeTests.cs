@@ -29,6 +29,7 @@ public sealed class HockeyRefereeTests
                 puck.GetComponent<PuckController>()!.holdable = false;
             }
         },
+        ["the skater stops on the way"] = _ => HockeyPersonaRun.Skater!.speed = 0f,
         ["the goal stands far aside"] = run =>
         {
             var goal = run.Run.Scene.FindWithTag("goalkeeper")!;
@@ -42,6 +43,7 @@ public sealed class HockeyRefereeTests
         { "holdstill", "a giant object waits in the skater's lane", HockeyReferee.HitByGiantObject },
         { "holdstill", "the goal stands far aside", HockeyReferee.FinalVolleyMissed },
         { "idle", "no loose puck on the route", HockeyReferee.RouteEndedWithNoPuck },
+        { "idle", "the skater stops on the way", HockeyReferee.NeverReachedGoal },
     };
 
     [Theory]
@@ -69,9 +71,10 @@ public sealed class HockeyRefereeTests
         Assert.Equal(LevelOutcome.Lost(HockeyReferee.RouteEndedWithPucks), run.PlayLevel());
     }
 
-    // Idle carries its pucks to the route's end and holds on: nothing ends the level, and the cap's verdict says so.
+    // Idle carries its pucks to the route's end and holds on: the level is lost 1.5 s later for it, and the
+    // route time the referee took is the skater's own.
     [Fact]
-    public void ALevelWhoseSkaterHoldsOnWithPucksNeverEndsAndItsRouteTimeIsTheSkatersOwn()
+    public void ASkaterThatHoldsOnWithPucksAtTheEndLosesForItAndItsRouteTimeIsTheSkatersOwn()
     {
         using var run = new HockeyPersonaRun(Persona.Idle, level: 1, seed: 1);
         run.RunUntil(() => run.Referee.Watch(run.Engine) is null && HockeyPersonaRun.Manager.levelState == LevelState.Start);
@@ -79,10 +82,9 @@ public sealed class HockeyRefereeTests
         run.RunUntil(() => HockeyPersonaRun.Skater is { pathCreator: { } route } skater && skater.DistanceTravelled >= route.Path.Length);
         var routeTook = run.Now - startedAt;
 
-        Assert.Null(run.PlayLevel(maxSeconds: run.Now + routeTook));
+        Assert.Equal(LevelOutcome.Lost(HockeyReferee.RouteEndedWithPucks), run.PlayLevel(maxSeconds: run.Now + 2.0));
         Assert.NotNull(run.Referee.RouteSeconds);
         Assert.InRange(routeTook, run.Referee.RouteSeconds!.Value - 0.05, run.Referee.RouteSeconds.Value + 0.05);
-        Assert.Equal(LevelOutcome.Lost(LevelOutcome.NeverEnded), run.Referee.NeverEnded(run.Engine));
     }
 
     // Runs level 1 until it is in play and shown (every puck has spawned then), asking the referee as it goes, and changes it there.

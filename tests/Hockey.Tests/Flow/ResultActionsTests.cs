@@ -1,5 +1,4 @@
 using Platform.Physics;
-using Platform.Services;
 
 namespace Hockey.Tests.Flow;
 
@@ -36,21 +35,6 @@ public sealed class ResultActionsTests
         Assert.True(world.FailPanel.ActiveSelf);
         Assert.Equal(AnimationState.Dance, world.Manager.AIList[^1].GetComponent<AIHolderController>()!.currentAnimationState);
         Assert.Empty(world.Errors);
-    }
-
-    [Fact]
-    public void EveryLossReportSendsAnotherFailEventAndRunsAnotherFailSequence()
-    {
-        using var world = Started();
-        world.Hub.LevelFailed();
-        world.RunSeconds(2.1f);
-        world.FailPanel.SetActive(false);
-
-        world.Hub.LevelFailed();
-        world.RunSeconds(2.1f);
-
-        Assert.True(world.FailPanel.ActiveSelf);
-        Assert.Equal(2, world.Progression.Count(e => e.Status == ProgressionStatus.Fail));
     }
 
     [Fact]

@@ -25,16 +25,86 @@ public sealed class RouteEndTests
         Assert.Contains("the skater reached the end of the route with no puck to shoot", game.LogLines.Lines);
     }
 
+    // A skater still carrying pucks at the end has held them too long unless it lets go in the grace; one
+    // that lets go (1 s in; the volley glides out for 0.5 s) has then fired them all, and loses as a skater
+    // out of pucks once the grace has passed again.
+    [Theory]
+    [InlineData(false, 1.5f, FailCause.HeldTooLong, "the skater reached the end of the route still carrying pucks and did not shoot within 1.5 s")]
+    [InlineData(true, 3f, FailCause.OutOfPucks, "the skater reached the end of the route with no puck to shoot")]
+    public void ASkaterAtTheEndStillCarryingPucksLosesTooLateUnlessItLetsGo(bool letsGo, float lostAfterTheEnd, FailCause cause, string line)
+    {
+        // No goal, so the volley scores nothing.
+        using var game = HockeyWorld.Staged(new Support.HockeyMap(Vector3.Zero, new Vector3(0f, 0f, 20f)).Shooter(new Vector3(4f, 0f, 10f)));
+        var failures = 0;
+        EventManager.Instance!.onLevelFailed += () => failures++;
+        game.RunUntilStarted();
+        game.GivePuck(game.Skater!.Transform.Position);
+        game.RunUntil(() => game.Skater!.DistanceTravelled >= game.Skater.pathCreator!.Path.Length);
+        if (letsGo)
+        {
+            game.Pointer.Press();
+            game.RunSeconds(1f);
+            game.Pointer.Release();
+            game.RunSeconds(lostAfterTheEnd - 1.15f);
+        }
+        else
+        {
+            game.RunSeconds(lostAfterTheEnd - 0.15f);
+        }
+
+        Assert.Equal(0, failures);
+        game.RunSeconds(0.3f);
+
+        Assert.Equal(1, failures);
+        Assert.Equal(cause, game.Manager.Loss!.Cause);
+        Assert.Single(game.LogLines.Lines, l => l == line);
+        game.RunSeconds(5f);
+        Assert.Equal(1, failures);
+    }
+
+    // The route's time and a margin: a skater held up on the way (here stopped dead) loses when it passes
+    // short of the last stretch, and one in the last stretch is left to the end's own rules.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ASkaterThatNeverReachesTheLastStretchInTimeLosesWhenTheCapPasses(bool inLastStretch, bool lost)
+    {
+        using var game = HockeyWorld.Staged(ShortRoute());
+        var failures = 0;
+        EventManager.Instance!.onLevelFailed += () => failures++;
+        game.RunUntilStarted();
+        game.RunSeconds(1f);
+        game.Skater!.speed = 0f;
+        game.Manager.isReleaseCamera = inLastStretch;
+
+        // The route takes 4 s; the cap is 5 s more.
+        game.RunSeconds(7.8f);
+        Assert.Equal(0, failures);
+        game.RunSeconds(0.4f);
+
+        Assert.Equal(lost ? 1 : 0, failures);
+        if (lost)
+        {
+            Assert.Equal(FailCause.NeverReachedGoal, game.Manager.Loss!.Cause);
+            Assert.Contains("the skater did not reach the last stretch within 9.0 s (the route's skating time and 5 s more)", game.LogLines.Lines);
+        }
+    }
+
     [Fact]
-    public void ASkaterAtTheEndStillCarryingPucksWaitsForTheShot()
+    public void APendingGoalCheckHoldsTheCapBackAndDecidesTheLevel()
     {
         using var game = HockeyWorld.Staged(ShortRoute());
         game.RunUntilStarted();
-        game.GivePuck(game.Skater!.Transform.Position);
+        game.Skater!.speed = 0f;
+        game.RunSeconds(7.5f);
+        game.Manager.isLastPuck = true;
+        game.Manager.CheckGoal();
 
-        game.RunFrames(10 * 60);
-
+        game.RunSeconds(1.4f);
         Assert.Equal(LevelState.Start, game.Manager.levelState);
+        game.RunSeconds(0.2f);
+
+        Assert.Equal(FailCause.VolleyMissed, game.Manager.Loss!.Cause);
     }
 
     // A puck the skater cannot take (one fired earlier and lying on the route) still marks the last
