@@ -37,8 +37,18 @@ public sealed partial class AIHolderController : CharacterHolderController
     [RuntimeState]
     public List<SceneObject> shootObjects = [];
 
-    /// <summary>The shooter's turn begins: it starts throwing.</summary>
-    public void StartShoot() => StartRoutine(Shoot());
+    /// <summary>The object held at the stick until it is thrown; it rides along while the shooter moves.</summary>
+    [RuntimeState]
+    private SceneObject? waiting;
+
+    /// <summary>The shooter's turn begins: it starts throwing, unless a kill area has already taken it out of play.</summary>
+    public void StartShoot()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(Shoot());
+        }
+    }
 
     /// <summary>A new throwing Routine, not yet started.</summary>
     public IEnumerator Shoot()
@@ -58,8 +68,13 @@ public sealed partial class AIHolderController : CharacterHolderController
             initialPuckPosition!.LocalPosition = record.initialPuckPosition;
             var thrown = Scene.Clone(record.shootObj!, initialPuckPosition.Position, Quaternion.Identity);
             shootObjects.Add(thrown);
+            IgnoreOwnThrow(thrown);
+            // Held at the stick: left in the world, the advancing shooter would walk into its own throw.
+            thrown.Transform.SetParent(initialPuckPosition, keepWorldPose: true);
+            waiting = thrown;
             PlayAnimation(AnimationState.Shoot);
             yield return Wait.Seconds(shootWaitTime);
+            LetGoOfWaitingObject();
             // Thrown along the spawn point's own forward axis, so the aim does not depend on where the map stands in the world.
             if (!LevelOver() && !isDie && thrown.Exists)
             {
@@ -70,8 +85,12 @@ public sealed partial class AIHolderController : CharacterHolderController
         }
     }
 
-    /// <summary>Stops every Routine of the shooter, the throwing one among them.</summary>
-    public void StopShoot() => SceneObject.StopAllRoutines();
+    /// <summary>Stops every Routine of the shooter, the throwing one among them; an object waiting at its stick stays where it is.</summary>
+    public void StopShoot()
+    {
+        SceneObject.StopAllRoutines();
+        LetGoOfWaitingObject();
+    }
 
     /// <summary>Knocks the shooter down backwards with a spin; a shooter already idling is only marked.</summary>
     public void Die()
@@ -83,7 +102,8 @@ public sealed partial class AIHolderController : CharacterHolderController
         }
 
         isDie = true;
-        var body = character!.GetComponent<RigidBody>()!;
+        // Simulated from here on, so the push and spin below move it and it falls to the ice.
+        var body = FreeModelBody(-Transform.Forward);
         body.AddForce((-Transform.Forward * 1000f) + (Transform.Up * 100f), ForceMode.Force);
         var spin = Random.Range(1f, 3f);
         body.AddTorque(Vector3.UnitY * spin, ForceMode.Impulse);
@@ -109,6 +129,28 @@ public sealed partial class AIHolderController : CharacterHolderController
         }
 
         base.Reset();
+    }
+
+    /// <summary>
+    /// The shooter's own throw never touches its body: a giant object's contact is a hit, and the
+    /// shooter, which advances faster than a slow throw slides, would skate into it and knock itself down.
+    /// </summary>
+    private void IgnoreOwnThrow(SceneObject thrown)
+    {
+        if (thrown.GetComponent<Collider>() is { } thrownCollider && character!.GetComponent<Collider>() is { } body)
+        {
+            Scene.Physics.IgnoreContacts(thrownCollider, body);
+        }
+    }
+
+    private void LetGoOfWaitingObject()
+    {
+        if (SceneObject.IsAlive(waiting) && waiting.Transform.Parent == initialPuckPosition)
+        {
+            waiting.Transform.Detach();
+        }
+
+        waiting = null;
     }
 
     private static bool LevelOver() => LevelManager.Instance!.levelState is LevelState.Finish or LevelState.Fail;
