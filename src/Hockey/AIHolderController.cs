@@ -37,10 +37,6 @@ public sealed partial class AIHolderController : CharacterHolderController
     [RuntimeState]
     public List<SceneObject> shootObjects = [];
 
-    /// <summary>The object held at the stick until it is thrown; it rides along while the shooter moves.</summary>
-    [RuntimeState]
-    private SceneObject? waiting;
-
     /// <summary>The shooter's turn begins: it starts throwing, unless a kill area has already taken it out of play.</summary>
     public void StartShoot()
     {
@@ -69,12 +65,8 @@ public sealed partial class AIHolderController : CharacterHolderController
             var thrown = Scene.Clone(record.shootObj!, initialPuckPosition.Position, Quaternion.Identity);
             shootObjects.Add(thrown);
             IgnoreOwnThrow(thrown);
-            // Held at the stick: left in the world, the advancing shooter would walk into its own throw.
-            thrown.Transform.SetParent(initialPuckPosition, keepWorldPose: true);
-            waiting = thrown;
             PlayAnimation(AnimationState.Shoot);
             yield return Wait.Seconds(shootWaitTime);
-            LetGoOfWaitingObject();
             // Thrown along the spawn point's own forward axis, so the aim does not depend on where the map stands in the world.
             if (!LevelOver() && !isDie && thrown.Exists)
             {
@@ -85,12 +77,8 @@ public sealed partial class AIHolderController : CharacterHolderController
         }
     }
 
-    /// <summary>Stops every Routine of the shooter, the throwing one among them; an object waiting at its stick stays where it is.</summary>
-    public void StopShoot()
-    {
-        SceneObject.StopAllRoutines();
-        LetGoOfWaitingObject();
-    }
+    /// <summary>Stops every Routine of the shooter, the throwing one among them.</summary>
+    public void StopShoot() => SceneObject.StopAllRoutines();
 
     /// <summary>Knocks the shooter down backwards with a spin; a shooter already idling is only marked.</summary>
     public void Die()
@@ -133,7 +121,8 @@ public sealed partial class AIHolderController : CharacterHolderController
 
     /// <summary>
     /// The shooter's own throw never touches its body: a giant object's contact is a hit, and the
-    /// shooter, which advances faster than a slow throw slides, would skate into it and knock itself down.
+    /// advancing shooter skates on through the spot where its throw waits, and faster than a slow
+    /// throw slides, so it would knock itself down.
     /// </summary>
     private void IgnoreOwnThrow(SceneObject thrown)
     {
@@ -141,16 +130,6 @@ public sealed partial class AIHolderController : CharacterHolderController
         {
             Scene.Physics.IgnoreContacts(thrownCollider, body);
         }
-    }
-
-    private void LetGoOfWaitingObject()
-    {
-        if (SceneObject.IsAlive(waiting) && waiting.Transform.Parent == initialPuckPosition)
-        {
-            waiting.Transform.Detach();
-        }
-
-        waiting = null;
     }
 
     private static bool LevelOver() => LevelManager.Instance!.levelState is LevelState.Finish or LevelState.Fail;

@@ -14,8 +14,8 @@ public static partial class ActorTemplates
     public const float DefaultThrowSpeed = 400f;
 
     /// <summary>
-    /// The gap between the front of a shooter's body and an object waiting at its stick, so the object
-    /// never touches the body that would take it for a hit.
+    /// The gap between the front of a shooter's body and an object it spawns at its stick, so the
+    /// object appears clear of the body that would take it for a hit.
     /// </summary>
     internal const float SpawnGap = 0.15f;
 

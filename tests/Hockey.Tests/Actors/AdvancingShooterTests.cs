@@ -8,40 +8,32 @@ namespace Hockey.Tests.Actors;
 public sealed class AdvancingShooterTests
 {
     [Fact]
-    public void AnAdvancingShooterHoldsEachThrowClearInFrontOfItsBodyAndIsNeverKnockedDownByIt()
+    public void AnAdvancingShooterSpawnsEachThrowClearInFrontOfItsBodyAndIsNeverKnockedDownByIt()
     {
         using var world = Advancing(out var shooter);
+        // A short wait: by the throw the shooter has skated a unit on, into the spot where its throw waits.
+        shooter.shootWaitTime = 0.2f;
         var model = shooter.character!;
         var body = model.GetComponent<BoxCollider>()!;
-        var held = 0;
+        var seen = 0;
         var thrown = 0;
         for (var frame = 0; frame < 300; frame++)
         {
             world.RunFrames(1);
-            foreach (var giant in shooter.shootObjects)
+            for (; seen < shooter.shootObjects.Count; seen++)
             {
-                if (!giant.Exists)
-                {
-                    continue;
-                }
-
-                var giantBody = giant.GetComponent<RigidBody>()!;
+                var giant = shooter.shootObjects[seen];
+                var reach = giant.GetComponent<SphereCollider>()?.Radius ?? giant.GetComponent<CylinderCollider>()!.Radius;
                 var local = model.Transform.InverseTransformPoint(giant.Transform.Position);
-                if (giantBody.IsKinematic)
-                {
-                    held++;
-                    var reach = giant.GetComponent<SphereCollider>()?.Radius ?? giant.GetComponent<CylinderCollider>()!.Radius;
-                    Assert.True(local.Z - reach > body.Size.Z / 2f, $"a held {giant.Name} reaches back to {local.Z - reach}, into the body");
-                    Assert.InRange(MathF.Abs(local.X), 0f, 0.01f);
-                }
-                else
-                {
-                    thrown++;
-                }
+                Assert.True(local.Z - reach > body.Size.Z / 2f, $"a {giant.Name} appears reaching back to {local.Z - reach}, into the body");
+                Assert.InRange(MathF.Abs(local.X), 0f, 0.01f);
             }
+
+            thrown += shooter.shootObjects.Count(g => g.Exists && !g.GetComponent<RigidBody>()!.IsKinematic);
         }
 
-        Assert.True(held > 0 && thrown > 0, $"held in {held} and flying in {thrown} frame-objects");
+        Assert.True(seen > 1 && thrown > 0, $"{seen} spawned, flying in {thrown} frame-objects");
+        // It skates on through the spot where each throw waits, and faster than a slow throw slides.
         Assert.False(shooter.isDie, "knocked down by its own throw");
         Assert.Empty(world.Errors);
     }
