@@ -14,15 +14,15 @@ public static partial class ActorTemplates
     public const float DefaultThrowSpeed = 400f;
 
     /// <summary>
-    /// The gap between the front of a shooter's body and an object it spawns at its stick, so the
-    /// object appears clear of the body that would take it for a hit.
+    /// The gap between the blade of a shooter's stick and an object it spawns there: the object
+    /// appears just beyond the blade, well clear of the body that would take it for a hit.
     /// </summary>
-    internal const float SpawnGap = 0.15f;
+    internal const float SpawnGap = 0.05f;
 
     /// <summary>
     /// An AI shooter in red, with one throw record per template of <paramref name="giantObjects"/>
-    /// (each spawned at its own height just in front of its stick, <see cref="SpawnGap"/> clear of
-    /// the body), a solid body that reports hits, a trigger copy of it that notices kill areas, and the
+    /// (each spawned at its own height just beyond its stick's blade, <see cref="SpawnGap"/> clear of
+    /// it), a solid body that reports hits, a trigger copy of it that notices kill areas, and the
     /// attacker that drives it toward the skater. It is authored skating, the state its attacker drives
     /// it in, so a hit before its first throw still runs the whole knock-down. The body stays kinematic
     /// while it plays, so the strafe arrives exactly; the knock-down lets it fall.
@@ -53,7 +53,7 @@ public static partial class ActorTemplates
 
         // Under the model, so objects appear in front of the figure wherever it has strafed to.
         var spawn = new SceneObject("spawn point", model);
-        spawn.Transform.LocalPosition = new Vector3(0f, 0.5f, FigureBodySize.Z);
+        spawn.Transform.LocalPosition = new Vector3(0f, 0.5f, Stance.Skater.BladeTarget.Z);
         shooter.initialPuckPosition = spawn.Transform;
         shooter.shootWaitTime = DefaultShootWaitTime;
         foreach (var giant in giantObjects)
@@ -63,7 +63,7 @@ public static partial class ActorTemplates
             {
                 shootObj = giant,
                 shootSpeed = DefaultThrowSpeed,
-                initialPuckPosition = new Vector3(0f, CentreHeight(giant), (FigureBodySize.Z / 2f) + HalfLength(giant) + SpawnGap),
+                initialPuckPosition = new Vector3(0f, CentreHeight(giant), Stance.Skater.BladeTarget.Z + HalfLength(giant) + SpawnGap),
             });
         }
 
