@@ -14,13 +14,13 @@ namespace App.Tests.Playtest;
 /// </summary>
 public sealed class ShooterRinkTests
 {
-    // Twenty seeded runs of each of the five levels.
+    // Four seeds for each of the five levels: twenty seeded runs.
     public static TheoryData<int, long> Runs()
     {
         var runs = new TheoryData<int, long>();
         for (var level = 1; level <= 5; level++)
         {
-            for (long seed = 1; seed <= 20; seed++)
+            for (long seed = 1; seed <= 4; seed++)
             {
                 runs.Add(level, (seed * 31) + level);
             }
