@@ -37,8 +37,14 @@ public sealed partial class AIHolderController : CharacterHolderController
     [RuntimeState]
     public List<SceneObject> shootObjects = [];
 
-    /// <summary>The shooter's turn begins: it starts throwing.</summary>
-    public void StartShoot() => StartRoutine(Shoot());
+    /// <summary>The shooter's turn begins: it starts throwing, unless a kill area has already taken it out of play.</summary>
+    public void StartShoot()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(Shoot());
+        }
+    }
 
     /// <summary>A new throwing Routine, not yet started.</summary>
     public IEnumerator Shoot()
@@ -58,6 +64,7 @@ public sealed partial class AIHolderController : CharacterHolderController
             initialPuckPosition!.LocalPosition = record.initialPuckPosition;
             var thrown = Scene.Clone(record.shootObj!, initialPuckPosition.Position, Quaternion.Identity);
             shootObjects.Add(thrown);
+            IgnoreOwnThrow(thrown);
             PlayAnimation(AnimationState.Shoot);
             yield return Wait.Seconds(shootWaitTime);
             // Thrown along the spawn point's own forward axis, so the aim does not depend on where the map stands in the world.
@@ -83,7 +90,8 @@ public sealed partial class AIHolderController : CharacterHolderController
         }
 
         isDie = true;
-        var body = character!.GetComponent<RigidBody>()!;
+        // Simulated from here on, so the push and spin below move it and it falls to the ice.
+        var body = FreeModelBody(-Transform.Forward);
         body.AddForce((-Transform.Forward * 1000f) + (Transform.Up * 100f), ForceMode.Force);
         var spin = Random.Range(1f, 3f);
         body.AddTorque(Vector3.UnitY * spin, ForceMode.Impulse);
@@ -109,6 +117,19 @@ public sealed partial class AIHolderController : CharacterHolderController
         }
 
         base.Reset();
+    }
+
+    /// <summary>
+    /// The shooter's own throw never touches its body: a giant object's contact is a hit, and the
+    /// advancing shooter skates on through the spot where its throw waits, and faster than a slow
+    /// throw slides, so it would knock itself down.
+    /// </summary>
+    private void IgnoreOwnThrow(SceneObject thrown)
+    {
+        if (thrown.GetComponent<Collider>() is { } thrownCollider && character!.GetComponent<Collider>() is { } body)
+        {
+            Scene.Physics.IgnoreContacts(thrownCollider, body);
+        }
     }
 
     private static bool LevelOver() => LevelManager.Instance!.levelState is LevelState.Finish or LevelState.Fail;

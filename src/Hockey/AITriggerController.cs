@@ -3,7 +3,7 @@ using Platform.Scenes;
 
 namespace Hockey;
 
-/// <summary>On a shooter's body: a puck or giant object knocks the shooter down; a kill area hides it.</summary>
+/// <summary>On a shooter's body: a puck or giant object knocks the shooter down; a kill area hides it, whether it walks into it or slides there knocked down.</summary>
 public sealed class AITriggerController : Component
 {
     /// <summary>The shooter the contacts are reported to.</summary>
@@ -20,6 +20,15 @@ public sealed class AITriggerController : Component
         {
             aiHolderController!.StopShoot();
             aiHolderController.Die();
+        }
+    }
+
+    // The walking shooter is kinematic and the kill areas static, a pair whose contact is never reported: the body's trigger copy notices them instead.
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.CompareTag("shootObjectKiller"))
+        {
+            aiHolderController!.RemoveAllObjects();
         }
     }
 }

@@ -95,9 +95,8 @@ public sealed partial class PlayerHolderController
     /// <summary>Knocks the skater over backwards with a spin and fails the level; a second hit pushes and fails again.</summary>
     public void TriggerGiantObject()
     {
-        var body = character!.GetComponent<RigidBody>()!;
-        body.IsKinematic = false;
-        character.GetComponent<BoxCollider>()!.IsTrigger = false;
+        var body = FreeModelBody(-Transform.Forward);
+        character!.GetComponent<BoxCollider>()!.IsTrigger = false;
         character.GetComponent<Animator>()!.Enabled = false;
         var lift = Random.Range(0.4f, 1f);
         var backward = Random.Range(-1f, -0.3f);

@@ -14,17 +14,18 @@ public static partial class ActorTemplates
     public const float DefaultThrowSpeed = 400f;
 
     /// <summary>
-    /// How far ahead of the shooter its objects appear: clear of its own body, with room for the
-    /// 0.1 unit per frame its attacker advances while it waits to throw.
+    /// The gap between the blade of a shooter's stick and an object it spawns there: the object
+    /// appears just beyond the blade, well clear of the body that would take it for a hit.
     /// </summary>
-    internal const float SpawnAhead = 2.2f;
+    internal const float SpawnGap = 0.05f;
 
     /// <summary>
     /// An AI shooter in red, with one throw record per template of <paramref name="giantObjects"/>
-    /// (each spawned at its own height, <see cref="SpawnAhead"/> ahead), a solid body that reports
-    /// hits, and the attacker that drives it toward the skater. It is authored skating, the state its
-    /// attacker drives it in, so a hit before its first throw still runs the whole knock-down. The
-    /// body stays kinematic so the strafe arrives exactly and a waiting throw never touches it.
+    /// (each spawned at its own height just beyond its stick's blade, <see cref="SpawnGap"/> clear of
+    /// it), a solid body that reports hits, a trigger copy of it that notices kill areas, and the
+    /// attacker that drives it toward the skater. It is authored skating, the state its attacker drives
+    /// it in, so a hit before its first throw still runs the whole knock-down. The body stays kinematic
+    /// while it plays, so the strafe arrives exactly; the knock-down lets it fall.
     /// </summary>
     public static SceneObject Shooter(IReadOnlyList<SceneObject> giantObjects)
     {
@@ -42,7 +43,8 @@ public static partial class ActorTemplates
         var model = figure.Model;
         var animator = model.GetComponent<Animator>()!;
         animator.Controller = FigureAnimations;
-        FigureBody(model, trigger: false, mass: 4f);
+        FigureBody(model, trigger: false);
+        KillAreaSensor(model);
         model.AddComponent<AITriggerController>().aiHolderController = shooter;
         shooter.character = model;
         shooter.currentAnimationState = AnimationState.Skate;
@@ -51,7 +53,7 @@ public static partial class ActorTemplates
 
         // Under the model, so objects appear in front of the figure wherever it has strafed to.
         var spawn = new SceneObject("spawn point", model);
-        spawn.Transform.LocalPosition = new Vector3(0f, 0.5f, SpawnAhead);
+        spawn.Transform.LocalPosition = new Vector3(0f, 0.5f, Stance.Skater.BladeTarget.Z);
         shooter.initialPuckPosition = spawn.Transform;
         shooter.shootWaitTime = DefaultShootWaitTime;
         foreach (var giant in giantObjects)
@@ -61,7 +63,7 @@ public static partial class ActorTemplates
             {
                 shootObj = giant,
                 shootSpeed = DefaultThrowSpeed,
-                initialPuckPosition = new Vector3(0f, CentreHeight(giant), SpawnAhead),
+                initialPuckPosition = new Vector3(0f, CentreHeight(giant), Stance.Skater.BladeTarget.Z + HalfLength(giant) + SpawnGap),
             });
         }
 
@@ -90,6 +92,28 @@ public static partial class ActorTemplates
         SoftShadow.NoPlanarShadows(root);
         return root;
     }
+
+    /// <summary>
+    /// A trigger the size of the figure's body. The walking shooter is kinematic and the kill areas
+    /// static, and no contact is reported between those two; a trigger is tested against both.
+    /// </summary>
+    private static void KillAreaSensor(SceneObject model)
+    {
+        var sensor = new SceneObject("kill area sensor", model);
+        var box = sensor.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = FigureBodySize;
+        box.Center = FigureBodyCenter;
+    }
+
+    /// <summary>How far a giant object reaches from its centre along the ice, read from its collider.</summary>
+    private static float HalfLength(SceneObject giant) => giant.GetComponent<Collider>() switch
+    {
+        SphereCollider sphere => sphere.Radius,
+        CylinderCollider cylinder => cylinder.Radius,
+        UprightCollider upright => upright.Radius,
+        _ => 1f,
+    };
 
     /// <summary>The height a giant object's centre keeps above the ice, read from its collider.</summary>
     private static float CentreHeight(SceneObject giant) => giant.GetComponent<Collider>() switch

@@ -32,7 +32,7 @@ public static partial class ActorTemplates
         FigureBuilder.Rig(figure);
         var model = figure.Model;
         model.GetComponent<Animator>()!.Controller = FigureAnimations;
-        FigureBody(model, trigger: true, mass: 4f);
+        FigureBody(model, trigger: true);
         skater.character = model;
 
         TriggerVolume(model, skater);
@@ -44,24 +44,33 @@ public static partial class ActorTemplates
         return root;
     }
 
+    /// <summary>The figure's body box: its width, height and depth.</summary>
+    internal static readonly Vector3 FigureBodySize = new(0.7f, 1.8f, 0.5f);
+
+    /// <summary>The body box's centre above the figure's feet.</summary>
+    internal static readonly Vector3 FigureBodyCenter = new(0f, 0.9f, 0f);
+
+    /// <summary>A figure's weight: the shooters' 1000 N knock-down push over one step starts it at 2 units per second.</summary>
+    internal const float FigureMass = 10f;
+
     /// <summary>
-    /// The body a figure is pushed by when it falls: kinematic while it plays, about the figure's size.
-    /// Gravity stays off: the ice is drawn, not solid, so a fallen figure slides and spins instead of dropping through it.
+    /// The body a figure falls with: kinematic while it plays, about the figure's size and weight.
+    /// The knock-down makes it simulated with gravity, and it falls onto the rink's floor.
     /// </summary>
-    private static void FigureBody(SceneObject model, bool trigger, float mass)
+    private static void FigureBody(SceneObject model, bool trigger)
     {
         var body = model.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        body.Mass = mass;
+        body.Mass = FigureMass;
         body.Drag = 1f;
         body.AngularDrag = 1f;
         // Only a knocked-down figure is simulated; the camera follows the skater's.
         body.Interpolate = true;
         var box = model.AddComponent<BoxCollider>();
         box.IsTrigger = trigger;
-        box.Size = new Vector3(0.7f, 1.8f, 0.5f);
-        box.Center = new Vector3(0f, 0.9f, 0f);
+        box.Size = FigureBodySize;
+        box.Center = FigureBodyCenter;
     }
 
     /// <summary>Rides with the model, so steering sideways reaches pucks; it reaches ahead of the carried column so a loose puck is taken before the column can shove it.</summary>

@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         EndEpisodesOf(collider);
+        ForgetIgnoredPairsOf(collider);
         DetachFromBody(collider);
         colliders.Remove(collider);
         collider.Link = null;
@@ -194,7 +195,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Gravity, forces and drag are applied by this layer so their timing is exact; the library
             // integrates positions and solves contacts.
             world.Gravity = Jitter2.LinearMath.JVector.Zero;
-            filter = new ContactFilter(LayerCollisions);
+            filter = new ContactFilter(LayerCollisions, ignoredPairs);
             world.BroadPhaseFilter = filter;
             world.AllowDeactivation = allowSleeping;
         }
