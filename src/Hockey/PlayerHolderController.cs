@@ -12,7 +12,8 @@ namespace Hockey;
 public sealed partial class PlayerHolderController : CharacterHolderController
 {
     private const float MaxDragStep = 2.5f;
-    private const float DragBand = 3f;
+    /// <summary>How far either side of the path the player's drag slides the model.</summary>
+    public const float DragBand = 3f;
 
     /// <summary>The last press gesture, shared by all skaters and kept between levels; the camera reads it.</summary>
     public static Swipe swipeDirection = Swipe.None;

@@ -31,7 +31,12 @@ public sealed class TriggerController : Component
         }
         else if (entered.CompareTag("giantObject"))
         {
-            playerHolderController!.TriggerGiantObject();
+            // An object still waiting where its shooter spawned it has been thrown at no one: a shooter that
+            // walked up to the skater would otherwise floor it by spawning a ball on top of it.
+            if (entered.GetComponent<GiantObjectController>() is not { isThrowed: false })
+            {
+                playerHolderController!.TriggerGiantObject();
+            }
         }
         else if (entered.CompareTag("AIShootArea"))
         {

@@ -95,6 +95,10 @@ internal static class HockeyBotAim
     }
 
     // Moves the lane to the nearer side of an obstacle at `offset` closing at `closing` (both relative to the skater's root), when it would pass too near.
+    // The least room beside an object's path worth keeping to rather than crossing it: a giant object's
+    // radius and the skater's reach for it.
+    private const float TightClearance = 2.1f;
+
     private static float Avoid(Vector3 offset, Vector3 closing, Vector3 forward, Vector3 right, float lane, float clearance, float horizon, float band)
     {
         var ahead = Vector3.Dot(offset, forward);
@@ -111,8 +115,20 @@ internal static class HockeyBotAim
             return lane;
         }
 
+        // A side the band cuts short still serves while it keeps the object's bulk off the skater: crossing
+        // the object's path to reach the far side is what gets a skater hit.
         var left = side - clearance;
+        if (left < -band && side + band >= TightClearance)
+        {
+            left = -band;
+        }
+
         var rightLane = side + clearance;
+        if (rightLane > band && band - side >= TightClearance)
+        {
+            rightLane = band;
+        }
+
         return (MathF.Abs(left - lane) <= MathF.Abs(rightLane - lane) && left >= -band) || rightLane > band ? left : rightLane;
     }
 }

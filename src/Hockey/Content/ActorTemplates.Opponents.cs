@@ -19,6 +19,9 @@ public static partial class ActorTemplates
     /// </summary>
     internal const float SpawnGap = 0.05f;
 
+    /// <summary>How far a shooter steps towards a skater within reach in each frame: 1.2 units a second at 60 frames a second.</summary>
+    internal const float ShooterStepPerFrame = 0.02f;
+
     /// <summary>
     /// An AI shooter in red, with one throw record per template of <paramref name="giantObjects"/>
     /// (each spawned at its own height just beyond its stick's blade, <see cref="SpawnGap"/> clear of
@@ -38,6 +41,9 @@ public static partial class ActorTemplates
         var root = new SceneObject("shooter");
         var shooter = root.AddComponent<AIHolderController>();
         var attack = root.AddComponent<AIHolderAttack>();
+        // A step forward, not a charge: at the construction pace a shooter closes on the skater at six units a
+        // second and throws what it spawned from point blank, where no player can see it coming.
+        attack.moveSpeed = ShooterStepPerFrame;
         var figure = FigureBuilder.Build(root, Palette.Red, Stance.Skater);
         FigureBuilder.Rig(figure);
         var model = figure.Model;

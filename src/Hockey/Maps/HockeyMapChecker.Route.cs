@@ -75,7 +75,7 @@ public static partial class HockeyMapChecker
             var (distance, offset) = route.Nearest(map.Pucks[i].Position);
             if (offset > PickUpReach)
             {
-                throw Refuse(map, Index("pucks", i) + ".position", $"lies {Text(offset)} units from the path; the skater picks pucks up only within {Text(PickUpReach)} units of it");
+                throw Refuse(map, Index("pucks", i) + ".position", $"lies {Text(offset)} units from the path; a skater sliding to the side of its band picks pucks up only within {Text(PickUpReach)} units of it");
             }
 
             afterRelease |= distance > release;

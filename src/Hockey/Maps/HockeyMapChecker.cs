@@ -18,8 +18,8 @@ public static partial class HockeyMapChecker
     /// <summary>How far around its point on the path the skater's trigger volume reaches.</summary>
     public const float SkaterReach = 1f;
 
-    /// <summary>How far from the path a loose puck may lie and still be picked up.</summary>
-    public const float PickUpReach = Content.ActorTemplates.PickUpReach;
+    /// <summary>How far from the path a loose puck may lie and still be picked up: the model slides across its band, and its volume reaches on beyond.</summary>
+    public const float PickUpReach = PlayerHolderController.DragBand + Content.ActorTemplates.PickUpReach;
 
     /// <summary>How far every kill area stays from the goal: more than a fired puck flies in one physics step (2 units).</summary>
     public const float GoalKillAreaGap = 2.5f;

@@ -155,6 +155,7 @@ public sealed class PuckCarryingTests
     {
         using var world = StartedWorld();
         var giant = world.Scene.Clone(HockeyTemplates.GiantObject(), new Vector3(0f, 0f, 4f), Quaternion.Identity);
+        giant.GetComponent<GiantObjectController>()!.Shoot(-Vector3.UnitZ, 50f, 0f, 0f);
 
         world.RunUntil(() => world.Manager.levelState == LevelState.Fail, 120);
         world.RunFrames(1);

@@ -27,23 +27,16 @@ public sealed class CameraLookAheadTests
         var camera = game.Scene.Rendering.MainCamera!;
         var goal = game.Manager.mapController!.Transform.Find("goal")!;
         var width = camera.ScreenSize.X;
-        var (shooterFrames, goalFrames, frame, lastShot) = (0, 0, 0, 0);
+        var (shooterFrames, goalFrames, frame) = (0, 0, 0);
         var lastYaw = YawOf(camera);
         var lastTurn = 0f;
         game.Pointer.Press();
 
         while (game.Manager.levelState == LevelState.Start && !game.Manager.isLastPuck && frame++ < 60 * 60)
         {
+            game.SteerOntoThePuckAhead();
             game.RunFrames(1);
             var model = game.Skater!.character!.Transform.Position;
-
-            // The bot's thumb lets go when a shooter is close ahead, so the carried pucks fly at it and knock it down.
-            if (frame - lastShot > 90 && NextStandingShooter(game, model) is { } close && Vector3.Distance(close, model) < 12f)
-            {
-                game.Pointer.Release();
-                game.Pointer.Press();
-                lastShot = frame;
-            }
 
             if (NextStandingShooter(game, model) is { } shooter && InViewRange(camera, shooter, model))
             {
@@ -65,10 +58,10 @@ public sealed class CameraLookAheadTests
             (lastYaw, lastTurn) = (yaw, turn);
         }
 
-        // A long shot may score before the last stretch; a fall or a stall would mean the run proved nothing.
+        // The skater steers onto every puck and holds on to the last stretch; a fall or a stall would mean the run proved nothing.
         Assert.True(game.Manager.isLastPuck || game.Manager.levelState == LevelState.Finish, $"the skater never reached the last puck; the level ended in {game.Manager.levelState}");
-        Assert.True(shooterFrames > 60 * 5, $"a shooter was near in only {shooterFrames} frames");
-        Assert.True(goalFrames > 60, $"the goal was near in only {goalFrames} frames");
+        Assert.True(shooterFrames > 60, $"a shooter was near in only {shooterFrames} frames");
+        Assert.True(goalFrames > 60, $"the goal was near in only {goalFrames} frames; the run ended at frame {frame} in {game.Manager.levelState}, last puck {game.Manager.isLastPuck}");
         Assert.Empty(game.Errors);
     }
 

@@ -34,7 +34,7 @@ public sealed class BadMapFileTests
         ["kill area just behind the goal"] = (j => j["killAreas"]![0]!["position"] = new JsonArray(0, 2, 107.5), "killAreas[0]", "comes within 2.5 units of the goal"),
         ["goal too far beyond the end"] = (j => j["goal"]!["position"] = new JsonArray(0, 0, 125), "goal", "misses it"),
         ["no release area"] = (j => j["areas"]!.AsArray().RemoveAt(2), "areas", "needs a releaseCameraArea"),
-        ["puck off the route"] = (j => j["pucks"]![0]!["position"] = new JsonArray(2, 0, 10), "pucks[0].position", "within 1.2 units"),
+        ["puck off the route"] = (j => j["pucks"]![0]!["position"] = new JsonArray(4.5, 0, 10), "pucks[0].position", "within 4.2 units"),
         ["no puck after the release"] = (j => j["pucks"]!.AsArray().RemoveAt(1), "pucks", "needs a loose puck on the route after the releaseCameraArea"),
         ["kill area on the route"] = (j => j["killAreas"]![0]!["position"] = new JsonArray(0, 2, 101.2), "killAreas[0]", "move it off the route"),
         ["size not above zero"] = (j => j["killAreas"]![0]!["size"] = new JsonArray(12, 0, 1), "killAreas[0].size", "each from 0.01 to 3000, not [12, 0, 1]"),

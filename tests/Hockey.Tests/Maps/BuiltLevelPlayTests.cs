@@ -15,7 +15,7 @@ public sealed class BuiltLevelPlayTests
     {
         using var world = new HockeyWorld(MapJson.ContentLevels(), author: m => m.levelIndex = index);
         world.RunUntilStarted();
-        world.RunUntil(() => world.Manager.isLastPuck || world.Manager.levelState != LevelState.Start, 60 * 45);
+        world.RunUntil(() => world.SteerOntoThePuckAhead() && (world.Manager.isLastPuck || world.Manager.levelState != LevelState.Start), 60 * 45);
         ShootAndWait(world);
 
         Assert.True(world.Manager.levelState is LevelState.Finish or LevelState.Fail, $"the level ended in {world.Manager.levelState}");
@@ -29,7 +29,7 @@ public sealed class BuiltLevelPlayTests
         using var world = new HockeyWorld(MapJson.ContentLevels(), author: m => m.levelIndex = index);
         HarmlessThrows(world);
         world.RunUntilStarted();
-        var toLastPuck = world.RunUntil(() => world.Manager.isLastPuck, 60 * 45) / 60f;
+        var toLastPuck = world.RunUntil(() => world.SteerOntoThePuckAhead() && world.Manager.isLastPuck, 60 * 45) / 60f;
         ShootAndWait(world);
 
         Assert.Equal(LevelState.Finish, world.Manager.levelState);

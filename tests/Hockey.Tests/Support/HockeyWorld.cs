@@ -85,6 +85,44 @@ internal sealed class HockeyWorld : EngineFixture
         throw new Xunit.Sdk.XunitException($"the condition did not hold within {maxFrames} frames");
     }
 
+    /// <summary>
+    /// Slides the skater's model straight onto the nearest loose puck ahead, as a player steering onto it would:
+    /// from the second level on the pucks lie off the path's line. Always true, so it can lead a run's condition.
+    /// </summary>
+    public bool SteerOntoThePuckAhead()
+    {
+        if (Manager.levelState != LevelState.Start || Skater is not { character: { } model } skater)
+        {
+            return true;
+        }
+
+        var root = skater.Transform;
+        var nearest = float.PositiveInfinity;
+        foreach (var puck in Manager.puckList)
+        {
+            if (!SceneObject.IsAlive(puck) || !puck.GetComponent<PuckController>()!.holdable)
+            {
+                continue;
+            }
+
+            var offset = puck.Transform.Position - root.Position;
+            var ahead = Vector3.Dot(offset, root.Forward);
+            if (ahead > 0f && ahead < nearest)
+            {
+                nearest = ahead;
+                var lane = Math.Clamp(Vector3.Dot(offset, root.Right), -PlayerHolderController.DragBand, PlayerHolderController.DragBand);
+                model.Transform.LocalPosition = model.Transform.LocalPosition with { X = lane };
+                // The test skater's pick-up volume hangs from its root, not from the model: it slides along here.
+                if (Scene.FindByName("trigger volume")?.Transform is { } volume && volume.Parent == root)
+                {
+                    volume.LocalPosition = volume.LocalPosition with { X = lane };
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Runs until the level has started, and one frame more: the last shooter, cloned in the start frame, has then run its start step.</summary>
     public void RunUntilStarted()
     {
