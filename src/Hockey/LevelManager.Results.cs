@@ -34,12 +34,20 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// Handler of a loss: every report moves the level to Fail (after a win too), but the level's first
-    /// report alone records the cause, sends the fail event and shows the panel; a skater hit twice, or
-    /// hit while a goal check runs, has lost once.
+    /// Handler of a loss: every report moves the level to Fail, but the level's first report alone records
+    /// the cause, sends the fail event and shows the panel; a skater hit twice, or hit while a goal check
+    /// runs, has lost once. A level already won stays won: a giant object still rolling after the goal may
+    /// floor the stopped skater, and a RETRY over the goal's panel (which would load the next level, the win
+    /// being stored) and a second win storing the progress again would both be wrong.
     /// </summary>
     public void OnFailed()
     {
+        if (levelState == LevelState.Finish)
+        {
+            causeBeingReported = null;
+            return;
+        }
+
         levelState = LevelState.Fail;
         var cause = causeBeingReported ?? (IsSkaterKnockedDown ? FailCause.KnockedOver : FailCause.Unknown);
         causeBeingReported = null;

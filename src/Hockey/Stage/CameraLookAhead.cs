@@ -247,7 +247,7 @@ public sealed class CameraLookAhead : Component
         for (var i = 0; i < shooters.Count; i++)
         {
             var shooter = shooters[i];
-            if (SceneObject.IsAlive(shooter) && shooter.GetComponent<AIHolderController>() is { isDie: false } && Weight(shooter.Transform.Position, from, heading, PassedWithin) > 0f)
+            if (SceneObject.IsAlive(shooter) && shooter.ActiveInHierarchy && shooter.GetComponent<AIHolderController>() is { isDie: false } && Weight(shooter.Transform.Position, from, heading, PassedWithin) > 0f)
             {
                 return shooter.Transform.Position;
             }

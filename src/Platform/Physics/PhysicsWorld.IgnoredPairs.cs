@@ -39,8 +39,10 @@ public sealed partial class PhysicsWorld
     {
         if (ignoredPairs.Count > 0)
         {
-            var id = collider.Id;
-            ignoredPairs.RemoveWhere(key => key.Involves(id));
+            // The contact episodes' own predicate: a collider leaving mid-play makes no garbage.
+            purgedId = collider.Id;
+            purgeMatch ??= key => key.Involves(purgedId);
+            ignoredPairs.RemoveWhere(purgeMatch);
         }
     }
 }

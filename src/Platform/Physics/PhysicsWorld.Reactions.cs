@@ -166,7 +166,8 @@ public sealed partial class PhysicsWorld
         var a = trigger.Link!.Body!;
         var b = other.Link?.Body;
         return b is not null && a != b && !(a.IsStatic && b.IsStatic)
-            && LayerCollisions.CollidesUnchecked(trigger.SceneObject.Layer, other.SceneObject.Layer);
+            && LayerCollisions.CollidesUnchecked(trigger.SceneObject.Layer, other.SceneObject.Layer)
+            && !IgnoresContacts(trigger, other);
     }
 
     private static int CompareReactions(Reaction x, Reaction y)

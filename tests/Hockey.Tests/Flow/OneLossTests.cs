@@ -86,17 +86,22 @@ public sealed class OneLossTests
     }
 
     [Fact]
-    public void LossesAfterAWinSwitchToFailAndShowThePanelWithOneFailEvent()
+    public void ALevelWonStaysWonThroughLaterLossesAndASecondGoalStoresNothingMore()
     {
         using var world = Started();
         world.Hub.LevelEnded();
+        world.Skater!.TriggerGiantObject();
         world.Hub.LevelFailed();
-        world.Hub.LevelFailed();
+        world.Hub.LevelEnded();
         world.RunSeconds(2.1f);
 
-        Assert.Equal(LevelState.Fail, world.Manager.levelState);
-        Assert.True(world.FailPanel.ActiveSelf);
-        Assert.Single(world.Progression, e => e.Status == ProgressionStatus.Fail);
+        Assert.Equal(LevelState.Finish, world.Manager.levelState);
+        Assert.True(world.WinPanel.ActiveSelf);
+        Assert.False(world.FailPanel.ActiveSelf);
+        Assert.Null(world.Manager.Loss);
+        Assert.Equal(1, world.Engine.Store.GetInt(LevelManager.LevelIndexKey));
+        Assert.Equal(2, world.Engine.Store.GetInt(LevelManager.LevelNumberKey));
+        Assert.DoesNotContain(world.Progression, e => e.Status == ProgressionStatus.Fail);
         Assert.Single(world.Progression, e => e.Status == ProgressionStatus.Complete);
     }
 

@@ -115,22 +115,6 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void ALossAfterAWinIsStillReportedAndShowsTheFailPanelBesideTheWinPanel()
-    {
-        using var world = new HockeyWorld();
-        world.RunUntilStarted();
-        world.Hub.LevelEnded();
-        world.Hub.LevelFailed();
-
-        Assert.Equal(LevelState.Fail, world.Manager.levelState);
-        Assert.Equal(1, world.Engine.Store.GetInt(LevelManager.LevelIndexKey));
-        Assert.Equal(new[] { ProgressionStatus.Start, ProgressionStatus.Complete, ProgressionStatus.Fail }, Names(world).Select(e => e.Status));
-        world.RunSeconds(2.1f);
-        Assert.True(world.WinPanel.ActiveSelf);
-        Assert.True(world.FailPanel.ActiveSelf);
-    }
-
-    [Fact]
     public void AWinAfterALossIsAccepted()
     {
         using var world = new HockeyWorld();

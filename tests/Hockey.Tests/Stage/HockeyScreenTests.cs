@@ -76,7 +76,7 @@ public sealed class HockeyScreenTests
     }
 
     [Fact]
-    public void TheHornSoundsOnceForAGoalReportedTwiceAndTheStingForAFail()
+    public void TheHornSoundsOnceForAGoalReportedTwiceAndTheStingOnceForALoss()
     {
         using var game = HockeyWorld.Staged();
         game.RunUntilStarted();
@@ -86,9 +86,16 @@ public sealed class HockeyScreenTests
         game.RunFrames(1);
         Assert.Single(game.Plays, p => p.ClipName == AudioClips.Horn.Name);
 
+        // A level won stays won: a loss reported after the goal makes no sting.
         EventManager.Instance.LevelFailed();
         game.RunFrames(1);
-        Assert.Single(game.Plays, p => p.ClipName == AudioClips.FailSting.Name);
+        Assert.DoesNotContain(game.Plays, p => p.ClipName == AudioClips.FailSting.Name);
+
+        using var lost = HockeyWorld.Staged();
+        lost.RunUntilStarted();
+        EventManager.Instance!.LevelFailed();
+        lost.RunFrames(1);
+        Assert.Single(lost.Plays, p => p.ClipName == AudioClips.FailSting.Name);
     }
 
     // Past the first level the hint shows no hand: it fades on its own, comes back after five seconds without a touch and goes at a touch.

@@ -27,6 +27,23 @@ public sealed class IgnoredPairTests
         Assert.True(physics.Physics.IgnoresContacts(thrower.GetComponent<Collider>()!, thrown.GetComponent<Collider>()!));
     }
 
+    [Fact]
+    public void ATriggerIgnoringAColliderNeverSeesItEnterWhileOthersStillDo()
+    {
+        using var physics = new PhysicsScene();
+        var volume = physics.Box("volume", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 2f, 2f), motion: Motion.Kinematic, trigger: true);
+        var ignored = physics.Ball("ignored", new Vector3(0f, 0.5f, 4f), radius: 0.4f, gravity: false);
+        var other = physics.Ball("other", new Vector3(0.5f, 0.5f, 6f), radius: 0.4f, gravity: false);
+        physics.Steps(1);
+        physics.Physics.IgnoreContacts(volume.GetComponent<Collider>()!, ignored.GetComponent<Collider>()!);
+
+        ignored.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, -6f);
+        other.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, -6f);
+        physics.Steps(75);
+
+        Assert.Equal(["trigger:other"], PhysicsScene.Reactions(volume));
+    }
+
     public static TheoryData<string> WaysToMeetAgain => ["told to", "left the world and came back"];
 
     [Theory]
