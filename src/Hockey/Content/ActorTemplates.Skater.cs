@@ -33,6 +33,7 @@ public static partial class ActorTemplates
         var model = figure.Model;
         model.GetComponent<Animator>()!.Controller = FigureAnimations;
         FigureBody(model, trigger: true);
+        model.AddComponent<SkaterBodyHits>().skater = skater;
         skater.character = model;
 
         TriggerVolume(model, skater);
@@ -76,7 +77,7 @@ public static partial class ActorTemplates
     /// <summary>Rides with the model, so steering sideways reaches pucks; it reaches ahead of the carried column so a loose puck is taken before the column can shove it.</summary>
     private static void TriggerVolume(SceneObject model, PlayerHolderController skater)
     {
-        var volume = new SceneObject("trigger volume", model);
+        var volume = new SceneObject("trigger volume", model) { Layer = HockeyLayers.SkaterReachLayer };
         volume.AddComponent<RigidBody>().IsKinematic = true;
         volume.GetComponent<RigidBody>()!.UseGravity = false;
         var box = volume.AddComponent<BoxCollider>();

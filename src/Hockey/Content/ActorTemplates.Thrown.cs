@@ -93,7 +93,7 @@ public static partial class ActorTemplates
 
     private static SceneObject Giant(string name)
     {
-        var root = new SceneObject(name) { Tag = "giantObject" };
+        var root = new SceneObject(name) { Tag = "giantObject", Layer = HockeyLayers.GiantObjectLayer };
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

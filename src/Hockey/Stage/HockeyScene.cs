@@ -26,6 +26,7 @@ public static class HockeyScene
             throw new ArgumentException($"The hockey game cycles {LevelManager.CycledLevelCount} levels; {levels.Count} were given.", nameof(levels));
         }
 
+        HockeyLayers.Define(scene);
         // The hub comes first: every other object subscribes to it before its first frame.
         scene.Spawn(Single<EventManager>("EventManager"));
         scene.Spawn(Single<GameAnalyticsManager>("GameAnalytics"));
