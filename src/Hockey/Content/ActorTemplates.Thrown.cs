@@ -10,6 +10,9 @@ public static partial class ActorTemplates
     /// <summary>A puck's radius, shared with the maps' spacing of loose pucks.</summary>
     public const float PuckRadius = 0.3f;
 
+    /// <summary>The loose and shot pucks' linear drag.</summary>
+    internal const float PuckDrag = 2f;
+
     internal const float PuckThickness = 0.12f;
 
     /// <summary>The gap a thrown giant object keeps under it, so it slides without scraping the ice.</summary>
@@ -26,7 +29,9 @@ public static partial class ActorTemplates
         var body = root.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
-        body.Drag = 0.3f;
+        // A shot slides about 50 units (30 for the final shot's slower puck) and stops: enough to knock down a
+        // shooter ahead and to score from the last stretch, too little to score down the rink from the start.
+        body.Drag = PuckDrag;
         // A shot puck crosses the screen fast and the camera may chase it.
         body.Interpolate = true;
         var cylinder = root.AddComponent<CylinderCollider>();
