@@ -15,6 +15,8 @@ internal static class PauseScreen
     {
         // Above the screen fade, so a pause during a level load still shows its card.
         var canvas = UIElements.Canvas(scene, "Pause Canvas", sortingOrder: ScreenFade.UncoveredSortingOrder);
+        // The games' own fit, so the button and card keep the size of the cards beside them in any window.
+        canvas.AddComponent<CanvasFit>();
         var menu = canvas.AddComponent<PauseMenu>();
         menu.retry = retry;
         menu.toMenu = toMenu;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using App.Playtest;
 using Hockey;
-using Platform.Physics;
 
 namespace App.Tests.Playtest;
 
@@ -15,12 +14,12 @@ public sealed class HockeyRefereeTests
     private static readonly Dictionary<string, Action<HockeyPersonaRun>> Fixtures = new()
     {
         ["as built"] = _ => { },
-        ["a giant object waits in the skater's lane"] = run =>
+        ["a giant object is thrown down the skater's lane"] = run =>
         {
             var skater = HockeyPersonaRun.Skater!.Transform;
             var shooter = HockeyPersonaRun.Manager.AIList[0].GetComponent<AIHolderController>()!;
-            var thrown = run.Run.Scene.Clone(shooter.ShootObjectList[0].shootObj!, skater.Position + (skater.Forward * 4f), Quaternion.Identity);
-            thrown.GetComponent<RigidBody>()!.IsKinematic = true;
+            var thrown = run.Run.Scene.Clone(shooter.ShootObjectList[0].shootObj!, skater.Position + (skater.Forward * 4f) + new Vector3(0f, 0.7f, 0f), Quaternion.Identity);
+            thrown.GetComponent<GiantObjectController>()!.Shoot(-skater.Forward, 300f, 0f, 0f);
         },
         ["no loose puck on the route"] = _ =>
         {
@@ -40,7 +39,7 @@ public sealed class HockeyRefereeTests
     public static TheoryData<string, string, string?> Cases => new()
     {
         { "casual", "as built", null },
-        { "holdstill", "a giant object waits in the skater's lane", HockeyReferee.HitByGiantObject },
+        { "holdstill", "a giant object is thrown down the skater's lane", HockeyReferee.HitByGiantObject },
         { "holdstill", "the goal stands far aside", HockeyReferee.FinalVolleyMissed },
         { "idle", "no loose puck on the route", HockeyReferee.RouteEndedWithNoPuck },
         { "idle", "the skater stops on the way", HockeyReferee.NeverReachedGoal },
