@@ -32,6 +32,7 @@ public sealed partial class LevelManager
         causeBeingReported = null;
     }
 
-    private bool IsSkaterKnockedDown =>
+    /// <summary>True once this level's skater has been knocked over.</summary>
+    public bool IsSkaterKnockedDown =>
         SceneObject.IsAlive(player) && player.GetComponent<PlayerHolderController>() is { IsKnockedDown: true };
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Platform.Animation;
 using Platform.Physics;
 using Platform.Routines;
 using Platform.Scenes;
@@ -92,12 +91,25 @@ public sealed partial class PlayerHolderController
     /// <summary>True once a giant object has knocked the skater over: its model is then a free body.</summary>
     public bool IsKnockedDown => character?.GetComponent<RigidBody>() is { IsKinematic: false };
 
+    /// <summary>
+    /// A giant object reached the skater: a thrown one knocks it over. One still waiting where its shooter
+    /// spawned it has been thrown at no one: a shooter that walked up to the skater would otherwise floor it
+    /// by spawning a ball on top of it.
+    /// </summary>
+    public void StruckBy(SceneObject giantObject)
+    {
+        if (giantObject.GetComponent<GiantObjectController>() is not { isThrowed: false })
+        {
+            TriggerGiantObject();
+        }
+    }
+
     /// <summary>Knocks the skater over backwards with a spin and fails the level; a second hit pushes and fails again.</summary>
     public void TriggerGiantObject()
     {
+        // Free of its animator and simulated from here on; the body turns solid so it lies on the ice.
         var body = FreeModelBody(-Transform.Forward);
         character!.GetComponent<BoxCollider>()!.IsTrigger = false;
-        character.GetComponent<Animator>()!.Enabled = false;
         var lift = Random.Range(0.4f, 1f);
         var backward = Random.Range(-1f, -0.3f);
         var strength = Random.Range(50f, 70f);

@@ -4,8 +4,8 @@ using Platform.Scenes;
 namespace Hockey;
 
 /// <summary>
-/// On the skater's figure, whose body box is a trigger while it skates: a thrown giant object striking the
-/// body knocks the skater over. One still waiting where its shooter spawned it has been thrown at no one.
+/// On the skater's figure, whose body box is a trigger while it skates: a giant object striking the body
+/// is a strike on the skater (<see cref="PlayerHolderController.StruckBy"/>).
 /// </summary>
 public sealed class SkaterBodyHits : Component
 {
@@ -14,10 +14,9 @@ public sealed class SkaterBodyHits : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        var entered = other.SceneObject;
-        if (entered.CompareTag("giantObject") && entered.GetComponent<GiantObjectController>() is not { isThrowed: false } && skater is not null)
+        if (other.SceneObject.CompareTag("giantObject"))
         {
-            skater.TriggerGiantObject();
+            skater?.StruckBy(other.SceneObject);
         }
     }
 }

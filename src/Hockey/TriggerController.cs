@@ -31,12 +31,7 @@ public sealed class TriggerController : Component
         }
         else if (entered.CompareTag("giantObject"))
         {
-            // An object still waiting where its shooter spawned it has been thrown at no one: a shooter that
-            // walked up to the skater would otherwise floor it by spawning a ball on top of it.
-            if (entered.GetComponent<GiantObjectController>() is not { isThrowed: false })
-            {
-                playerHolderController!.TriggerGiantObject();
-            }
+            playerHolderController!.StruckBy(entered);
         }
         else if (entered.CompareTag("AIShootArea"))
         {

@@ -16,8 +16,8 @@ internal sealed class DesktopInput : IInputSource
 
     private readonly HashSet<int> fingersDown = [];
     private readonly HashSet<int> fingersSeen = [];
+    private readonly FocusPause focus = new();
     private bool mouseDown;
-    private bool hadFocus;
 
     // Set while the window has no pointer of its own (before the first frame, without the focus, the cursor
     // outside and nothing held): the next position it reads is where the pointer entered, not a movement.
@@ -43,11 +43,8 @@ internal sealed class DesktopInput : IInputSource
 
         var height = input.WindowSize.Y;
         var position = RaylibConvert.ToEngineScreen(GetMousePosition(), height);
-        // A window that never had the focus (a virtual display without a window manager) is not losing it.
-        var focused = IsWindowFocused();
-        hadFocus |= focused;
         // A held drag goes on past the window's edge; without the focus nothing the cursor does is the game's.
-        var away = (hadFocus && !focused) || (!mouseDown && !IsCursorOnScreen());
+        var away = focus.IsPaused(minimized: false, IsWindowFocused()) || (!mouseDown && !IsCursorOnScreen());
         if (away)
         {
             pointerAway = true;

@@ -277,7 +277,7 @@ public sealed class CameraLookAhead : Component
 
     private void WatchForKnockdown(LevelManager manager)
     {
-        var down = SceneObject.IsAlive(manager.player) && manager.player.GetComponent<PlayerHolderController>() is { IsKnockedDown: true };
+        var down = manager.IsSkaterKnockedDown;
         if (down && !skaterWasDown)
         {
             shake.Start();

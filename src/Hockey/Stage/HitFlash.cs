@@ -41,9 +41,7 @@ public sealed class HitFlash : LevelStartListener
 
     protected override void OnAfterFrame()
     {
-        var manager = LevelManager.Instance;
-        var down = manager is not null && SceneObject.IsAlive(manager.player)
-            && manager.player.GetComponent<PlayerHolderController>() is { IsKnockedDown: true };
+        var down = LevelManager.Instance is { IsSkaterKnockedDown: true };
         if (down && !skaterDown)
         {
             age = 0f;

@@ -71,7 +71,7 @@ public sealed class HockeyFeedback : LevelStartListener
             }
         }
 
-        if (!skaterDown && SceneObject.IsAlive(manager.player) && manager.player.GetComponent<PlayerHolderController>()!.IsKnockedDown)
+        if (!skaterDown && manager.IsSkaterKnockedDown)
         {
             skaterDown = true;
             Play(AudioClips.Thud, 1f, 0.75f);

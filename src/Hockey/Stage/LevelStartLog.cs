@@ -8,7 +8,7 @@ public sealed class LevelStartLog : LevelStartListener
     protected override void OnLevelStart()
     {
         var manager = LevelManager.Instance!;
-        var number = HockeyHud.LevelNumber(manager, Store);
+        var number = manager.LevelNumber;
         var map = manager.levelIndex < manager.Levels.Count ? manager.Levels[manager.levelIndex].name : "?";
         Log.Write($"hockey: level {number.ToString(CultureInfo.InvariantCulture)} starts on map {(manager.levelIndex + 1).ToString(CultureInfo.InvariantCulture)} \"{map}\"");
     }

@@ -77,7 +77,7 @@ public sealed class StartHint : LevelStartListener
     /// True when the level starting is the first a player meets: level 1, as the HUD numbers it (nothing stored
     /// yet, or a stored index of 0).
     /// </summary>
-    public static bool IsFirstLevel(LevelManager manager, Platform.Storage.KeyValueStore store) => HockeyHud.LevelNumber(manager, store) == 1;
+    public static bool IsFirstLevel(LevelManager manager) => manager.LevelNumber == 1;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -90,7 +90,7 @@ public sealed class StartHint : LevelStartListener
     protected override void OnLevelStart()
     {
         var manager = LevelManager.Instance!;
-        firstLevel = IsFirstLevel(manager, Store);
+        firstLevel = IsFirstLevel(manager);
         line = manager.mapController?.GetComponent<Maps.LevelHint>() is { line.Length: > 0 } own ? own.line : DefaultLine;
         pressX = null;
         Show();
