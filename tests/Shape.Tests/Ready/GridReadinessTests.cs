@@ -166,5 +166,36 @@ public sealed class GridReadinessTests
         Assert.Empty(world.Errors);
     }
 
+    // A wall a unit to the side of the body's line: its volume is straight ahead, but the body's
+    // left column would fire past it, so the grid never shows ready and a drag at it costs nothing.
+    [Fact]
+    public void AWallOnlyPartlyInLineKeepsTheGridWaitingAndTakesNoPaint()
+    {
+        var file = SampleLevel.File(walls: [new(new Vector3(1f, 0f, 28f), 0f), SampleLevel.Walls[1], SampleLevel.Walls[2]]);
+        using var world = new StageWorld(file);
+        world.RunUntilLoaded();
+        world.StartLevel();
+        var wall = world.Walls[0];
+        var inLine = 0;
+
+        world.RunUntil(() =>
+        {
+            var body = world.Body;
+            if (world.Scene.Physics.Raycast(body.Transform.Position + new Vector3(0f, 0.1f, 0f), body.Transform.Forward, out var hit, 50f, ShapeLayers.UnfilledWallMask) && hit.SceneObject == wall)
+            {
+                inLine++;
+                Assert.False(body.IsGridReady);
+            }
+
+            return inLine == 30;
+        }, maxFrames: 1200);
+        world.PaintPatternOf(wall);
+
+        Assert.All(world.Cells, cell => Assert.False(cell.Activated));
+        Assert.Equal(file.PieceNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Manager.StarCountText!.Content);
+        Assert.True(world.Manager.WobbleCanvas!.GetComponentInChildren<GridStateView>()!.ShowsWaiting);
+        Assert.Empty(world.Errors);
+    }
+
     private static int Clicks(StageWorld world) => world.LogLines.Lines.Count(l => l.EndsWith("element is clicked.", StringComparison.Ordinal));
 }
