@@ -19,13 +19,13 @@ public static partial class ShapeTemplates
     /// </summary>
     private static void AddGridState(SceneObject root)
     {
-        var box = root.Transform.Find("grid/grid box")!.SceneObject;
-        var zone = box.Transform.Find("content zone")!.SceneObject.GetComponent<RectTransform>()!;
+        var box = Part(root, "grid/grid box");
+        var zone = Part(box, "content zone").GetComponent<RectTransform>()!;
         // After the zone in the box, so it draws over the cells built into the zone at every load.
         var layer = UIElements.Stretched(box, "grid state");
         layer.GetComponent<RectTransform>()!.AnchoredPosition = zone.AnchoredPosition;
         var view = layer.AddComponent<GridStateView>();
-        view.tray = zone.Transform.Find("tray")!.SceneObject.GetComponent<RectTransform>();
+        view.tray = Part(zone.SceneObject, "tray").GetComponent<RectTransform>();
         var veil = UIElements.Element(layer, "Grid_Veil", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         view.veil = UIElements.AddImage(veil, Sprite.RoundedSquare, ShapePalette.Ink.WithAlpha(0.62f));
         view.veil.RaycastTarget = false;
@@ -47,6 +47,10 @@ public static partial class ShapeTemplates
         view.label.Enabled = false;
         AddSpareLine(root);
     }
+
+    private static SceneObject Part(SceneObject parent, string path) =>
+        parent.Transform.Find(path)?.SceneObject
+        ?? throw new InvalidOperationException($"The drawing canvas has no '{path}' under '{parent.Name}'; build the grid before its state layer.");
 
     // Under the star counter's card, wherever the card stands, so the stakes read with the count.
     private static void AddSpareLine(SceneObject root)
