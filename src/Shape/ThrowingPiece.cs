@@ -10,7 +10,7 @@ namespace Shape;
 /// <summary>
 /// On every body piece. Fired, it looks straight ahead: a wall cell first in its way within 55 units
 /// takes it in (it joins the wall and glides into the cell); anything else, or nothing, lets it fly
-/// on and burst about 5 units past what its ray met. A missed piece greys and shrinks as it flies, and
+/// on and burst about 5 units past what its ray met. A missed piece turns a dull red and shrinks as it flies, and
 /// the hub hears which grid cell it was fired for, so the grid can mark that cell.
 /// </summary>
 public sealed class ThrowingPiece : Component
@@ -33,7 +33,7 @@ public sealed class ThrowingPiece : Component
     private const float MissSmallest = 0.15f;
 
     /// <summary>The colour a missed piece turns, so it reads at once as lost beside the ones that stick.</summary>
-    public static readonly Color MissColor = new(0.55f, 0.45f, 0.45f);
+    public static readonly Color MissColor = new(0.8f, 0.2f, 0.18f);
 
     /// <summary>The burst shown where a missed piece ends; may be empty.</summary>
     public SceneObject? ExplosionEffect;
