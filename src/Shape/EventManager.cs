@@ -33,6 +33,9 @@ public sealed class EventManager : Component
     /// <summary>Every cell clears its paint.</summary>
     public event Action? onReleaseButtons;
 
+    /// <summary>A fired piece found no wall cell in its way; the argument is the grid cell it was fired for, as (row, column).</summary>
+    public event Action<System.Numerics.Vector2>? onPieceMissed;
+
     /// <summary>Raises <see cref="onLevelStart"/>.</summary>
     public void LevelStarted() => onLevelStart?.Invoke();
 
@@ -48,6 +51,9 @@ public sealed class EventManager : Component
 
     /// <summary>Raises <see cref="onReleaseButtons"/>.</summary>
     public void ReleaseButtons() => onReleaseButtons?.Invoke();
+
+    /// <summary>Raises <see cref="onPieceMissed"/> for the grid cell (row, column) the missed piece was fired for.</summary>
+    public void PieceMissed(System.Numerics.Vector2 cell) => onPieceMissed?.Invoke(cell);
 
     protected override void OnCreated() => Instance = this;
 }

@@ -110,7 +110,9 @@ public sealed partial class PlayerBehaviour
         var offset = WallLayout.CellPosition(maxCols, column: cell.Y, row: cell.X);
         piece.Transform.LocalPosition = offset;
         piece.Transform.Detach();
-        piece.GetComponent<ThrowingPiece>()!.Throw();
+        var thrown = piece.GetComponent<ThrowingPiece>()!;
+        thrown.FiredFor = cell;
+        thrown.Throw();
         referencePool[index].SetActive(true);
         referencePool[index].Transform.LocalPosition = offset;
         approximationPool[index].SetActive(true);

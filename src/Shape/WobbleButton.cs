@@ -12,7 +12,8 @@ namespace Shape;
 /// <summary>
 /// One cell of the drawing grid. While the held pointer is over it, it paints itself once, hands its
 /// row and column to the body, and plays a spark, a sound and a haptic pattern; the hub's release
-/// signal clears it. It can also follow the pointer and wobble back to rest, when something calls
+/// signal clears it. It paints only while the body says the grid is ready (a piece fired now would
+/// reach the wall ahead). It can also follow the pointer and wobble back to rest, when something calls
 /// <see cref="StickToPointer"/>.
 /// </summary>
 public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExitHandler
@@ -139,7 +140,9 @@ public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExi
                 _dragging = Vector3.Distance(_newTargetPosition, _neutralPosition) < MaxRange;
             }
 
-            if (!activated && InputManager.Instance!.touched)
+            // While the grid waits a piece fired now could not reach the wall, so the cell takes no
+            // paint; a pointer still held over it paints it the frame the grid is ready again.
+            if (!activated && InputManager.Instance!.touched && PlayerBehaviour.Instance is { IsGridReady: true })
             {
                 Paint();
                 return;

@@ -10,14 +10,12 @@ namespace App.Bots;
 
 /// <summary>
 /// Plays the shape game through the pointer, as a player would: it taps the prompt away, and as soon
-/// as the grid is free and the next unfilled wall stands straight ahead it paints exactly that wall's
-/// cells in one drag, one cell per frame; on the result panel it presses next (or retry).
+/// as the grid is free and shows that it is ready (the next unfilled wall in line, within the pieces'
+/// reach) it paints exactly that wall's cells in one drag, one cell per frame, holding still while the
+/// grid waits; on the result panel it presses next (or retry).
 /// </summary>
 internal sealed class ShapeBot : IGameBot
 {
-    // Within the body's own projection range, and short of the 55 units a fired piece looks ahead.
-    private const float WallSightRange = 50f;
-
     private static readonly Vector2 TapAt = new(0.5f, 0.35f);
     private static readonly Comparison<(int Column, int Row)> DragOrder = CompareDragOrder;
 
@@ -71,14 +69,14 @@ internal sealed class ShapeBot : IGameBot
         }
         else if (dragPoints.Count > 0)
         {
-            Drag(input);
+            Drag(input, manager);
         }
         else if (!tapped)
         {
             click.At(input, input.WindowSize * TapAt);
             tapped = true;
         }
-        else if (PlayerBehaviour.Instance is { armed: true } body && manager.IsGridInView && GridIsFree(manager) && WallAhead(body) is { } wall)
+        else if (PlayerBehaviour.Instance is { ReadyWall: { } wall } && ShapeScreen.GridShowsReady(manager) && GridIsFree(manager))
         {
             // Painting keeps the grid from being free until the body passes this wall, so each wall is painted once.
             PlanDrag(manager, wall);
@@ -100,8 +98,14 @@ internal sealed class ShapeBot : IGameBot
         }
     }
 
-    private void Drag(InputState input)
+    // A waiting grid takes no paint, so the held pointer stays on its cell until the grid is ready again.
+    private void Drag(InputState input, LevelManager manager)
     {
+        if (input.PointerHeld && !ShapeScreen.GridShowsReady(manager))
+        {
+            return;
+        }
+
         var point = dragPoints.Dequeue();
         if (input.PointerHeld)
         {
@@ -138,14 +142,6 @@ internal sealed class ShapeBot : IGameBot
         }
 
         return true;
-    }
-
-    private SceneObject? WallAhead(PlayerBehaviour body)
-    {
-        var origin = body.Transform.Position + new Vector3(0f, 0.1f, 0f);
-        return body.Scene!.Physics.Raycast(origin, body.Transform.Forward, out var hit, WallSightRange, ShapeLayers.UnfilledWallMask)
-            ? hit.Transform.SceneObject
-            : null;
     }
 
     // Each cell of the wall is on the lattice the grid shares: column from the left, row from the bottom.

@@ -11,8 +11,8 @@ namespace App.Bots;
 /// <summary>
 /// Plays the shape game as a persona: only on what is on screen, each thing once it has shown for the
 /// persona's reaction time, with the persona's hand (its speed, aim, pace and slips). It taps the prompt,
-/// paints the next wall's layout once that wall stands on the road ahead within reach and the grid is
-/// free, looks again for cells left unpainted (the Play plan), and presses the result panel's button.
+/// paints the next wall's layout once that wall stands on the road ahead within reach, the grid is free
+/// and it has seen the grid show ready (no "WAIT" over it) for its reaction time, looks again for cells left unpainted (the Play plan), and presses the result panel's button.
 /// </summary>
 internal sealed class ShapePersonaBot : IGameBot
 {
@@ -28,6 +28,7 @@ internal sealed class ShapePersonaBot : IGameBot
     private readonly object promptSeen = new();
     private readonly object gridSeen = new();
     private readonly object missingSeen = new();
+    private readonly object readySeen = new();
     private SceneObject? mapSeen;
     private Dictionary<(int Column, int Row), WobbleButton> cells = [];
     private int paintedBefore;
@@ -150,6 +151,8 @@ internal sealed class ShapePersonaBot : IGameBot
     {
         var level = manager.CurrentLevel!;
         var gridNoticed = sight.Noticed(gridSeen, manager.IsGridInView, now);
+        // The grid shows whether it takes paint; a persona starts a pass only once it has seen it ready.
+        var readyNoticed = sight.Noticed(readySeen, ShapeScreen.GridShowsReady(manager), now);
         var wall = NextWall(map, level.UIGridSize.X, level.UIGridSize.Y, now);
         if (wallPainted is not null && wall != wallPainted)
         {
@@ -158,7 +161,7 @@ internal sealed class ShapePersonaBot : IGameBot
             wallPainted = null;
         }
 
-        if (!gridNoticed || wall is null || ShapeScreen.StarCount(manager) is not > 0)
+        if (!gridNoticed || !readyNoticed || wall is null || ShapeScreen.StarCount(manager) is not > 0)
         {
             return;
         }

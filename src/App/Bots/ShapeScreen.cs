@@ -55,6 +55,13 @@ internal static class ShapeScreen
     /// <summary>Where <paramref name="cell"/>'s middle shows in the window.</summary>
     public static Vector2 ScreenPoint(WobbleButton cell) => cell.GetComponent<RectTransform>()!.ScreenCenter();
 
+    /// <summary>
+    /// True while the grid shows that it takes paint: in view, the level running, no veil or "WAIT" over
+    /// its cells. A piece fired for a wall's cell then reaches that wall.
+    /// </summary>
+    public static bool GridShowsReady(LevelManager manager) =>
+        manager.DrawingCanvas?.GetComponentInChildren<Shape.Stage.GridStateView>() is { ShowsReady: true };
+
     /// <summary>The number the star counter shows (pieces left), or null while it shows none.</summary>
     public static int? StarCount(LevelManager manager) =>
         SceneSearch.Under(manager.DrawingCanvas, "Star_Count_Text")?.GetComponent<Text>() is { } text

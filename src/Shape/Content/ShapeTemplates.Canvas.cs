@@ -45,6 +45,7 @@ public static partial class ShapeTemplates
         AddGrid(root);
         AddLevelName(root);
         AddStarCounter(root);
+        AddGridState(root);
         AddPanel(root, "WinPanel", "LEVEL CLEAR!", "Every wall smashed", ("NextLevel_Button", "NEXT"), ShapePalette.Win);
         AddPanel(root, "FailPanel", "NOT FULL!", "Fill the wall before the red line", ("Restart_Button", "RETRY"), ShapePalette.Fail);
         return root;

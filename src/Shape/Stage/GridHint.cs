@@ -5,7 +5,8 @@ namespace Shape.Stage;
 
 /// <summary>
 /// The line over the drawing grid that says what to do with it: shown while the grid stands in view
-/// and none of its cells has been painted yet, so it leaves as soon as the player has the idea.
+/// and takes paint and none of its cells has been painted yet, so it leaves as soon as the player has
+/// the idea, and never asks for paint the waiting grid would not take.
 /// </summary>
 public sealed class GridHint : Component
 {
@@ -26,7 +27,7 @@ public sealed class GridHint : Component
         }
 
         painted = painted || AnyPainted(zone.Transform);
-        text.Enabled = !painted && LevelManager.Instance is { IsGridInView: true };
+        text.Enabled = !painted && LevelManager.Instance is { IsGridInView: true } && PlayerBehaviour.Instance is { IsGridReady: true };
     }
 
     private static bool AnyPainted(Transform zone)

@@ -48,6 +48,39 @@ public sealed class ShapePersonaBotTests
         Assert.Equal(5, bot.WallCells.Count);
     }
 
+    // Level 3 turns a corner before its second wall: the wall comes into sight in the turn, while the grid waits.
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void AWallIsPlannedOnlyOnceTheGridHasShownReadyForTheReactionTime(string name)
+    {
+        var persona = Persona.Named(name)!;
+        using var run = ShapePersonaRun.Open(persona, level: 3, seed: 2);
+        var bot = (ShapePersonaBot)run.Bot;
+        double? readySince = null;
+        var planned = new List<double>();
+        var plannedEarly = new List<double>();
+        Platform.Scenes.SceneObject? plannedWall = null;
+        run.Play(() =>
+        {
+            var now = run.Engine.Clock.GameTimeExact;
+            var ready = ShapeScreen.GridShowsReady(LevelManager.Instance!);
+            readySince = ready ? readySince ?? now : null;
+            if (bot.WallPainted is { } wall && wall != plannedWall)
+            {
+                planned.Add(now);
+                if (readySince is not { } since || now - since < persona.ReactionSeconds - 1e-6)
+                {
+                    plannedEarly.Add(now);
+                }
+            }
+
+            plannedWall = bot.WallPainted;
+        });
+
+        Assert.NotEmpty(planned);
+        Assert.Empty(plannedEarly);
+    }
+
     [Theory]
     [MemberData(nameof(Players))]
     public void CellsFollowEachOtherNoFasterThanThePaceAndThePointerNoFasterThanTheHand(string name)
