@@ -15,6 +15,9 @@ public sealed partial class LevelManager
         ArgumentNullException.ThrowIfNull(mylevel);
         if (SceneObject.IsAlive(WobbleCanvas))
         {
+            // The old canvas goes only at the end of this frame, while the new one is drawn from this
+            // frame on: hidden now, its title, counter and grid never show beside the new level's.
+            WobbleCanvas.SetActive(false);
             WobbleCanvas.Destroy();
         }
 

@@ -41,6 +41,7 @@ public sealed partial class LevelManager
         // prompt, so one tap starts it once.
         if (SceneObject.IsAlive(prompt))
         {
+            prompt.SetActive(false);
             prompt.Destroy();
         }
 
@@ -85,7 +86,7 @@ public sealed partial class LevelManager
     public IEnumerator NextLevelWithDelay()
     {
         yield return Wait.Seconds(NextLevelDelaySeconds);
-        currentLevel!.Destroy();
+        RemoveLevel();
         LevelIndex = (LevelIndex + 1) % Levels.Count;
         LoadLevel(LevelIndex);
     }
@@ -93,7 +94,17 @@ public sealed partial class LevelManager
     /// <summary>Removes the map and loads the same level again at once.</summary>
     public void RestartLevel()
     {
-        currentLevel!.Destroy();
+        RemoveLevel();
         LoadLevel(LevelIndex);
+    }
+
+    // The map goes at the end of the frame, the next one is built in this one: hidden now, the two are
+    // never drawn together. What the level threw out of its map (bursts, flying pieces and halves, the
+    // pass effect's copies) goes with it, so nothing of a finished level reaches the next.
+    private void RemoveLevel()
+    {
+        currentLevel!.SetActive(false);
+        currentLevel.Destroy();
+        LevelLeftovers.Sweep(Scene);
     }
 }

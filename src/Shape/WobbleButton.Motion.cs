@@ -8,6 +8,8 @@ namespace Shape;
 
 public partial class WobbleButton
 {
+    private const float RestTolerance = 1e-3f;
+
     [RuntimeState]
     internal Vector3 _neutralPosition;
 
@@ -44,6 +46,17 @@ public partial class WobbleButton
     [RuntimeState]
     internal bool _draggedOnce;
 
+    /// <summary>The cell's rest as a place in the grid (its anchored position and local depth there), so the rest moves with the grid.</summary>
+    [RuntimeState]
+    internal Vector3 _restInGrid;
+
+    /// <summary>Takes where the cell stands now as its rest, the point the wobble returns to; the rest keeps this place in the grid wherever the grid goes.</summary>
+    public virtual void SetNeutralPosition()
+    {
+        _neutralPosition = _rectTransform!.Transform.Position;
+        _restInGrid = _rectTransform.AnchoredPosition3D;
+    }
+
     /// <summary>The world point a pointer screen position stands for: on a camera canvas, the point on the canvas plane (and the local point is logged); otherwise the screen point itself.</summary>
     public virtual Vector3 GetWorldPosition(Vector3 testPosition)
     {
@@ -73,6 +86,7 @@ public partial class WobbleButton
             return;
         }
 
+        FollowGrid();
         var elapsed = Time.GameTime - _dragEndedAt;
         var p = elapsed >= DragResetDuration
             ? _neutralPosition
@@ -101,10 +115,34 @@ public partial class WobbleButton
     /// <summary>Where the pointer would pull the cell: toward it, at most <see cref="MaxRange"/> from rest, at the cell's own depth.</summary>
     private Vector3 PointerTarget(PointerEventData eventData)
     {
+        FollowGrid();
         _eventPosition = new Vector3(eventData.Position, 0f);
         var target = GetWorldPosition(_eventPosition);
         var offset = VectorMath.ClampLength(new Vector2(target.X - _neutralPosition.X, target.Y - _neutralPosition.Y), MaxRange);
         var pulled = _neutralPosition + new Vector3(offset, 0f);
         return pulled with { Z = _initialZPosition };
+    }
+
+    // The wobble places the cell in world space, about a world rest; a rest taken once would hold a
+    // cell that has leaned where it stood while the grid slides away under it (or the window changes).
+    // The world rest and the pulled point are therefore moved by whatever moved the cell's place in the grid.
+    private void FollowGrid()
+    {
+        if (_rectTransform is null || Transform.Parent is not { } zone)
+        {
+            return;
+        }
+
+        var restLocal = Transform.LocalPosition + (_restInGrid - _rectTransform.AnchoredPosition3D);
+        var moved = zone.TransformPoint(restLocal) - _neutralPosition;
+        // Rounding in the two ways to the same point must not nudge a rest that stayed.
+        if (moved.LengthSquared() < RestTolerance * RestTolerance)
+        {
+            return;
+        }
+
+        _neutralPosition += moved;
+        _dragEndedPosition += moved;
+        _initialZPosition += moved.Z;
     }
 }

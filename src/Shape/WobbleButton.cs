@@ -105,9 +105,6 @@ public partial class WobbleButton : Component, IPointerEnterHandler, IPointerExi
         _rectTransform!.Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>Takes where the cell stands now as its rest, the point the wobble returns to.</summary>
-    public virtual void SetNeutralPosition() => _neutralPosition = _rectTransform!.Transform.Position;
-
     /// <summary>C + (x − A) / (B − A) × (D − C).</summary>
     public virtual float Remap(float x, float A, float B, float C, float D) => C + ((x - A) / (B - A) * (D - C));
 

@@ -49,7 +49,14 @@ public static partial class ShapeTemplates
         return root;
     }
 
-    /// <summary>An approximation piece: a unit box the body stretches from itself to the wall and colours with the level's approximation colour.</summary>
+    /// <summary>The width and height of an approximation piece's rail, in lattice units.</summary>
+    public const float RailThickness = 0.09f;
+
+    /// <summary>
+    /// An approximation piece: a unit box the body stretches from itself to the wall and tints with the
+    /// level's approximation colour; the box itself is not drawn, a thin unlit rail along its middle
+    /// shows the tint (<see cref="ProjectionRail"/>).
+    /// </summary>
     public static SceneObject ApproximationPiece()
     {
         var root = new SceneObject("approximation piece");
@@ -57,6 +64,9 @@ public static partial class ShapeTemplates
         renderer.Mesh = Mesh.Box;
         renderer.SharedMaterial = new Material("approximation piece", ShaderKind.Unlit) { Color = ApproximationColor };
         renderer.CastShadows = false;
+        var rail = ModelBuilder.AddPart(root, "rail", Mesh.Box, new Material("approximation rail", ShaderKind.Unlit) { Color = ApproximationColor }, Vector3.Zero, new Vector3(RailThickness, RailThickness, 1f));
+        rail.GetComponent<MeshRenderer>()!.CastShadows = false;
+        root.AddComponent<ProjectionRail>().rail = rail.GetComponent<MeshRenderer>();
         return root;
     }
 

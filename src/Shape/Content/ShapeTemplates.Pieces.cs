@@ -50,8 +50,22 @@ public static partial class ShapeTemplates
         return root;
     }
 
-    /// <summary>A reference piece: a translucent shell in <paramref name="color"/> that marks, on the wall ahead, where the last painted cell lands.</summary>
-    public static SceneObject ReferencePiece(Color color)
+    /// <summary>The side of a reference piece's outline, in lattice units: the cell's whole place on the lattice.</summary>
+    public const float OutlineSide = 1f;
+
+    /// <summary>The width of each bar of a reference piece's outline.</summary>
+    public const float OutlineBar = 0.14f;
+
+    /// <summary>How far in front of the wall cell's middle the outline stands: just before the face of a piece stuck there.</summary>
+    public const float OutlineAhead = 0.58f;
+
+    /// <summary>
+    /// A reference piece, which marks on the wall ahead where the last painted cell lands: a translucent
+    /// shell in <paramref name="color"/> just round the wall cell, and a bright unlit square outline in
+    /// <paramref name="outline"/> (by default <paramref name="color"/> lightened) a little in front of
+    /// the wall's face, so the place reads from down the road, over a bare wall cell or a stuck piece.
+    /// </summary>
+    public static SceneObject ReferencePiece(Color color, Color? outline = null)
     {
         var root = new SceneObject("reference piece");
         root.Transform.LocalScale = new Vector3(ReferenceSize);
@@ -59,8 +73,21 @@ public static partial class ShapeTemplates
         renderer.Mesh = Mesh.Box;
         renderer.SharedMaterial = new Material("reference piece", ShaderKind.Unlit) { Color = Translucent(color) };
         renderer.CastShadows = false;
+        var frame = new Material("reference outline", ShaderKind.Unlit) { Color = (outline ?? Color.Lerp(color, Color.White, 0.35f)).WithAlpha(1f) };
+        // Sizes in lattice units; the parts sit inside the shell's own scale.
+        var ahead = -OutlineAhead / ReferenceSize;
+        var edge = (OutlineSide - OutlineBar) / 2f / ReferenceSize;
+        var across = new Vector3(OutlineSide, OutlineBar, OutlineBar * 0.4f) / ReferenceSize;
+        var upright = new Vector3(OutlineBar, OutlineSide, OutlineBar * 0.4f) / ReferenceSize;
+        AddOutlineBar(root, "outline bottom", frame, new Vector3(0f, -edge, ahead), across);
+        AddOutlineBar(root, "outline top", frame, new Vector3(0f, edge, ahead), across);
+        AddOutlineBar(root, "outline left", frame, new Vector3(-edge, 0f, ahead), upright);
+        AddOutlineBar(root, "outline right", frame, new Vector3(edge, 0f, ahead), upright);
         return root;
     }
+
+    private static void AddOutlineBar(SceneObject root, string name, Material material, Vector3 at, Vector3 size) =>
+        ModelBuilder.AddPart(root, name, Mesh.Box, material, at, size).GetComponent<MeshRenderer>()!.CastShadows = false;
 
     /// <summary>
     /// A wall cell: tagged "obs" on the layer "obs", a solid box, a material of its own colour (the

@@ -44,10 +44,11 @@ public static class ShapeLevelBuilder
             MapPrefab = ShapeCourseBuilder.Build(file),
             ObstaclePrefab = wallCell,
             // The pieces and the wall markers take the painted colour, so a painted cell, the piece it
-            // fires and the spot it lands on read as one.
+            // fires and the spot it lands on read as one; the marker's outline takes the approximation
+            // colour of the rail that leads to it, bright against the wall and the stuck pieces.
             PiecePrefab = ShapeTemplates.BodyPiece(file.ClickedColor),
             PieceNumber = file.PieceNumber,
-            ReferencePrefab = ShapeTemplates.ReferencePiece(file.ClickedColor),
+            ReferencePrefab = ShapeTemplates.ReferencePiece(file.ClickedColor, file.ApproximationColor),
             ApproximationColor = ShapeTemplates.Translucent(file.ApproximationColor),
             // The wall's copy in this colour grows and fades as the body breaks through; a little see-through, it reads as a flash.
             PassingColor = file.PassingColor.WithAlpha(MathF.Min(file.PassingColor.A, PassFlashAlpha)),

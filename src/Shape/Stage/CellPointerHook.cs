@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -12,9 +11,9 @@ namespace Shape.Stage;
 /// The cell's own per-frame step wobbles it back to rest in every frame it does not paint, the pointer
 /// over it or not, which would pull a leaning cell away from the finger; the lean runs after all
 /// per-frame work, so the lean is what is drawn while the pointer stays, and the wobble takes over from
-/// where the pointer left. A cell that has leaned once is held at its rest by that wobble, so whenever
-/// the grid moves (it slides in and out, the window changes) while the cell is at rest, the hook takes
-/// the cell's new place as its rest.
+/// where the pointer left. The cell's rest is a place in the grid, so a cell that leaned goes with the
+/// grid as it slides; while the grid moves under a still finger the cell does not lean, or it would
+/// be dragged across the grid toward the finger.
 /// </remarks>
 public sealed class CellPointerHook : Component, IPointerEnterHandler, IPointerExitHandler
 {
@@ -25,13 +24,7 @@ public sealed class CellPointerHook : Component, IPointerEnterHandler, IPointerE
     private bool over;
 
     [RuntimeState]
-    private bool leanedOnce;
-
-    [RuntimeState]
-    private float leftAt;
-
-    [RuntimeState]
-    private Vector3 gridAt;
+    private System.Numerics.Vector3 gridAt;
 
     [RuntimeState]
     private bool gridKnown;
@@ -41,11 +34,7 @@ public sealed class CellPointerHook : Component, IPointerEnterHandler, IPointerE
 
     public void OnPointerEnter(PointerEventData eventData) => over = true;
 
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        over = false;
-        leftAt = Time.GameTime;
-    }
+    public void OnPointerExit(PointerEventData eventData) => over = false;
 
     protected override void OnBeforeFirstFrame() => cell = GetComponent<WobbleButton>();
 
@@ -64,15 +53,7 @@ public sealed class CellPointerHook : Component, IPointerEnterHandler, IPointerE
         if (over && !gridMoved)
         {
             cell.StickToPointer();
-            leanedOnce = true;
             IsLeaning = true;
-            return;
-        }
-
-        var atRest = !over && (!leanedOnce || Time.GameTime - leftAt >= cell.DragResetDuration);
-        if (atRest && gridMoved)
-        {
-            cell.SetNeutralPosition();
         }
     }
 }

@@ -1,5 +1,3 @@
-using Platform.Rendering;
-
 namespace Shape.Tests.Play;
 
 /// <summary>Playing a level again at odd moments, as the pause menu's retry can: in a corner, before the tap, just after a smash.</summary>
@@ -44,8 +42,10 @@ public sealed class RestartTests
         Assert.Empty(world.Errors);
     }
 
+    // The copy animates itself, so it never stands frozen half grown; but it belongs to the level played
+    // before, and must not grow on over the road of the level played again.
     [Fact]
-    public void TheCopyOfASmashedWallStillGrowsAndFadesWhenTheLevelIsRestartedAtOnce()
+    public void TheCopyOfASmashedWallGoesWithTheLevelWhenItIsRestartedAtOnce()
     {
         using var world = CourseWorld(["111", "111"]);
         var wall = world.Manager.currentLevel!.Transform.Find("wall")!.SceneObject;
@@ -55,11 +55,11 @@ public sealed class RestartTests
         var copy = world.Scene.FindComponents<ObstacleBehaviour>().Single(w => w.SceneObject != wall).SceneObject;
 
         world.Manager.RestartLevel();
-        world.RunSeconds(1.5f);
+        Assert.False(copy.ActiveInHierarchy);
+        world.RunFrames(1);
 
-        Assert.True(copy.Exists);
-        Assert.All(copy.GetComponentsInChildren<MeshRenderer>(), renderer => Assert.Equal(0f, renderer.Material.Color.A));
-        Assert.True(copy.Transform.LocalScale.X > 2f, $"the copy stopped growing at {copy.Transform.LocalScale.X}");
+        Assert.False(copy.Exists);
+        Assert.All(world.Scene.FindComponents<ObstacleBehaviour>(), w => Assert.True(w.Transform.IsChildOf(world.Manager.currentLevel!.Transform)));
         Assert.Empty(world.Errors);
     }
 
