@@ -132,14 +132,16 @@ public sealed class LevelChangeTests
         world.RunUntil(() => first.GetComponent<BoxCollider>() is { Enabled: false }, maxFrames: 600);
         var second = world.Walls[1];
         world.RunUntil(() => world.FacesSquarely(second) && world.Cells.All(c => !c.Activated));
+
+        // The hole first: once the wall is full the grid waits and would take no more paint.
+        world.Pointer.Press(world.CentreOf("WobbleButton10"));
+        world.Pointer.Release();
+        world.RunFrames(2);
         if (change == Change.Next)
         {
             world.PaintPatternOf(second);
         }
 
-        world.Pointer.Press(world.CentreOf("WobbleButton10"));
-        world.Pointer.Release();
-        world.RunFrames(2);
         world.RunUntil(() => world.Manager.WinPanel!.ActiveSelf || world.Manager.FailPanel!.ActiveSelf, maxFrames: 900);
         world.RunFrames(3);
     }
