@@ -25,6 +25,12 @@ public static partial class ShapeTemplates
     /// </summary>
     public const float BodyDrag = 12f;
 
+    /// <summary>
+    /// The smallest text on the shape game's screens, in canvas units: on a 360 × 640 window (a third of
+    /// a pixel per unit) its lines are 20 pixels high and its capitals 12.
+    /// </summary>
+    public const int SmallestTextSize = 60;
+
     /// <summary>The colour of the body's reference marker, its belt.</summary>
     public static readonly Color ReferenceColor = new(1f, 1f, 1f);
 
