@@ -6,8 +6,8 @@ namespace Shape.Content;
 /// The shape game's templates, built from primitives: the body and its pieces, the wall cell, the
 /// tap-to-play prompt and the drawing canvas with its grid cell. Every call returns a fresh template,
 /// outside any scene, ready to be cloned. Conventions shared with the courses: the body stands on
-/// its origin at floor level facing +z, a lattice cell is one unit, the grid's cells are in canvas
-/// units (1080 × 1920 on a portrait phone).
+/// its origin at floor level facing +z, a lattice cell is one unit, the screens are in canvas units
+/// (1080 × 1920 on a portrait phone) and the grid's cells in the grid units the content zone is drawn in.
 /// </summary>
 public static partial class ShapeTemplates
 {
