@@ -43,8 +43,8 @@ public static partial class ShapeTemplates
         UIElements.AddText(UIElements.Element(root, "Goal_Text", Bottom, Centre, new Vector2(0f, 312f), new Vector2(920f, 80f)), GoalLine, SmallestTextSize, Color.White);
         UIElements.AddText(UIElements.Element(root, "Smash_Text", Bottom, Centre, new Vector2(0f, 228f), new Vector2(920f, 80f)), SmashLine, SmallestTextSize, ShapePalette.Gold);
 
-        // Its fingertip just under the call's last letters; its wrist rests on the card's top edge.
-        TapHand.Build(root, "Tap_Hand", Bottom, new Vector2(300f, 520f), 0.9f, new Color(1f, 0.93f, 0.85f), ShapePalette.Ink.WithAlpha(0.85f), Color.White.WithAlpha(0.7f));
+        // Its fingertip just past the call's last letter; its wrist rests on the card's corner, clear of its lines.
+        TapHand.Build(root, "Tap_Hand", Bottom, new Vector2(400f, 540f), 0.9f, new Color(1f, 0.93f, 0.85f), ShapePalette.Ink.WithAlpha(0.85f), Color.White.WithAlpha(0.7f));
         return root;
     }
 }

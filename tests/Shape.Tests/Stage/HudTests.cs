@@ -2,6 +2,7 @@ using Platform.Physics;
 using Platform.Scenes;
 using Platform.UI;
 using Shape.Stage;
+using Templates = Shape.Content.ShapeTemplates;
 
 namespace Shape.Tests.Stage;
 
@@ -31,6 +32,32 @@ public sealed class HudTests
             var pixels = text.FontSize * world.Scene.UI.GetScreenScale(text);
             Assert.True(pixels >= SmallestLinePixels, $"\"{text.Content}\" ({text.SceneObject.Name}) is {pixels:0.0} px high, under {SmallestLinePixels:0.0}");
         });
+    }
+
+    [Fact]
+    public void ThePromptNeverStandsStillItsCallBeatsAndItsHandTapsOverAndOver()
+    {
+        using var world = new StageWorld(new Vector2(360f, 640f));
+        world.RunUntilLoaded();
+        var prompt = world.Manager.prompt!;
+        var call = prompt.GetComponentsInChildren<Text>().Single(t => t.Content == Templates.TapLine).Transform;
+        var hand = prompt.GetComponentInChildren<TapHand>()!;
+        var scales = new List<float>();
+        var presses = new List<bool>();
+        var lifts = new List<float>();
+        for (var i = 0; i < 150; i++)
+        {
+            world.RunFrames(1);
+            scales.Add(call.LocalScale.X);
+            presses.Add(hand.Pressed);
+            lifts.Add(hand.body!.AnchoredPosition.Y);
+        }
+
+        Assert.True(scales.Max() / scales.Min() > 1.05f, $"the call swells from {scales.Min()} to {scales.Max()} only");
+        // Two taps at least in 2.5 s: down, up, down again.
+        var taps = presses.Zip(presses.Skip(1)).Count(p => !p.First && p.Second);
+        Assert.True(taps >= 2, $"the hand tapped {taps} times");
+        Assert.True(lifts.Max() - lifts.Min() > 40f, "the hand hardly moves");
     }
 
     [Fact]
