@@ -47,7 +47,7 @@ public static partial class ShapeTemplates
         var panel = Panel(root, "FailPanel", FailTitle, ShapePalette.Fail);
         for (var i = 0; i < FailLines.Length; i++)
         {
-            var item = UIElements.Element(panel, "Line " + (i + 1), Bottom, Centre, new Vector2(0f, 560f - (i * 84f)), new Vector2(900f, 80f));
+            var item = UIElements.Element(panel, "Line " + (i + 1), Bottom, Centre, new Vector2(0f, 610f - (i * 84f)), new Vector2(900f, 80f));
             UIElements.AddText(item, FailLines[i], SmallestTextSize, ShapePalette.Pale);
         }
 
