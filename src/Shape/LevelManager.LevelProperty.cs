@@ -21,7 +21,7 @@ public sealed partial class LevelManager
         /// <summary>The image every grid cell and the star icon show.</summary>
         public Sprite ButtonImage = Sprite.RoundedSquare;
 
-        /// <summary>A cell's width (x) and height (y), in canvas units.</summary>
+        /// <summary>A cell's width (x) and height (y), in grid units (the drawing canvas draws them a little smaller, so the largest grid fits).</summary>
         public Vector2 ButtonSize;
 
         /// <summary>The gap between neighbouring columns (x) and rows (y); none around the block.</summary>

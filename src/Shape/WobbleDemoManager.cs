@@ -17,7 +17,7 @@ public sealed class WobbleDemoManager : Component
     /// <summary>The cell template; the builder scales each clone to <see cref="PrefabSize"/>.</summary>
     public WobbleButton? WobbleButtonPrefab;
 
-    /// <summary>A cell's width (x) and height (y), in canvas units; the level manager sets it from the level.</summary>
+    /// <summary>A cell's width (x) and height (y), in the content zone's units (the grid units of the level files); the level manager sets it from the level.</summary>
     public Vector2 PrefabSize = new(200f, 200f);
 
     /// <summary>The gap between neighbouring rows.</summary>

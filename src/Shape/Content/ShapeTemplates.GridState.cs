@@ -52,13 +52,13 @@ public static partial class ShapeTemplates
         parent.Transform.Find(path)?.SceneObject
         ?? throw new InvalidOperationException($"The drawing canvas has no '{path}' under '{parent.Name}'; build the grid before its state layer.");
 
-    // Under the star counter's card, wherever the card stands, so the stakes read with the count; at 56
-    // canvas units it is still 12 px high in a 360 × 640 window.
+    // Under the star counter's card, wherever the card stands, so the stakes read with the count; at the
+    // HUD's smallest size it is still 12 px high in a 360 × 640 window.
     private static void AddSpareLine(SceneObject root)
     {
         var card = root.Transform.Find("Star Card")?.SceneObject ?? root;
-        var line = UIElements.Element(card, "Spare_Text", Bottom, Top, new Vector2(0f, -6f), new Vector2(360f, 66f));
-        UIElements.AddText(line, "", 56, ShapePalette.Pale, ShapePalette.Ink);
+        var line = UIElements.Element(card, "Spare_Text", Bottom, Top, new Vector2(0f, -6f), new Vector2(360f, 72f));
+        UIElements.AddText(line, "", SmallestTextSize, ShapePalette.Pale, ShapePalette.Ink);
         line.AddComponent<SpareLine>();
     }
 }

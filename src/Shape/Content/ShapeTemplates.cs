@@ -6,8 +6,8 @@ namespace Shape.Content;
 /// The shape game's templates, built from primitives: the body and its pieces, the wall cell, the
 /// tap-to-play prompt and the drawing canvas with its grid cell. Every call returns a fresh template,
 /// outside any scene, ready to be cloned. Conventions shared with the courses: the body stands on
-/// its origin at floor level facing +z, a lattice cell is one unit, the grid's cells are in canvas
-/// units (1080 × 1920 on a portrait phone).
+/// its origin at floor level facing +z, a lattice cell is one unit, the screens are in canvas units
+/// (1080 × 1920 on a portrait phone) and the grid's cells in the grid units the content zone is drawn in.
 /// </summary>
 public static partial class ShapeTemplates
 {
@@ -24,6 +24,12 @@ public static partial class ShapeTemplates
     /// level at up to about 9 units per second (a force of 10), it comes to rest before the unfilled wall's cells.
     /// </summary>
     public const float BodyDrag = 12f;
+
+    /// <summary>
+    /// The smallest text on the shape game's screens, in canvas units: on a 360 × 640 window (a third of
+    /// a pixel per unit) its lines are 20 pixels high and its capitals 12.
+    /// </summary>
+    public const int SmallestTextSize = 60;
 
     /// <summary>The colour of the body's reference marker, its belt.</summary>
     public static readonly Color ReferenceColor = new(1f, 1f, 1f);

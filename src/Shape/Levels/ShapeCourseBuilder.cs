@@ -12,7 +12,7 @@ namespace Shape.Levels;
 /// Builds the map template of a checked level file: "StartPoint", the walls (their cells come from
 /// the level manager at each load), the corner volumes with their targets and the finish volume,
 /// as direct children of one root; beside them the wall frames, the finish gate, the road on the
-/// body's path and a little scenery, so the speed reads.
+/// body's path and a little scenery, so the speed reads. The root's <see cref="RoadLine"/> holds the path itself.
 /// </summary>
 public sealed partial class ShapeCourseBuilder
 {
@@ -66,6 +66,8 @@ public sealed partial class ShapeCourseBuilder
         AddFinish();
         AddRoad();
         AddScenery();
+        // One point a unit: the lines between them follow a turn of any radius closely enough for a progress bar.
+        root.AddComponent<RoadLine>().points.AddRange(path.Sample(1f));
         return root;
     }
 

@@ -12,15 +12,15 @@ namespace Shape.Levels;
 /// </summary>
 public static partial class ShapeLevelChecker
 {
-    /// <summary>The width, in canvas units, a drawing grid may take: the grid box's.</summary>
-    public const float GridAreaWidth = ShapeTemplates.GridBoxWidth;
+    /// <summary>The width, in grid units (those of a level's cell size and gaps), a drawing grid may take.</summary>
+    public const float GridAreaWidth = ShapeTemplates.GridAreaWidth;
 
     /// <summary>
-    /// The height, in canvas units, a drawing grid may take. The cells are centred in the content zone,
-    /// which hangs <see cref="ShapeTemplates.ZoneDrop"/> below the screen while the grid is in view, so
-    /// a grid only keeps its bottom row on screen within the zone less the drop at each end.
+    /// The height, in grid units, a drawing grid may take. The content zone holds this area with the
+    /// tray round it and is drawn small enough to stand whole in the grid box, so a grid that fits
+    /// keeps every row on screen while it is in view and out of sight while it is parked.
     /// </summary>
-    public const float GridAreaHeight = ShapeTemplates.GridBoxHeight - (2f * ShapeTemplates.ZoneDrop);
+    public const float GridAreaHeight = ShapeTemplates.GridAreaHeight;
 
     /// <summary>Throws a <see cref="ContentFileException"/> naming the first rule <paramref name="file"/> breaks.</summary>
     public static void Check(ShapeLevelFile file)

@@ -17,10 +17,10 @@ public static class ShapeLevelLimits
     /// <summary>How far a wall's rotation may turn either way, in degrees: two whole turns (a turn more or less is the same heading).</summary>
     public const float MaxRotation = 720f;
 
-    /// <summary>The smallest side of a grid cell, in canvas units.</summary>
+    /// <summary>The smallest side of a grid cell, in grid units.</summary>
     public const float MinButtonSide = 1f;
 
-    /// <summary>The largest side of a grid cell, or gap between cells, in canvas units: the grid area's width.</summary>
+    /// <summary>The largest side of a grid cell, or gap between cells, in grid units: the grid area's width.</summary>
     public const float MaxCanvasSide = ShapeLevelChecker.GridAreaWidth;
 
     /// <summary>The weakest push a level may give the body.</summary>

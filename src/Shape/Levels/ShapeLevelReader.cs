@@ -14,8 +14,8 @@ internal static class ShapeLevelReader
     private static readonly Dictionary<string, string> MissingFieldHints = new()
     {
         ["grid"] = "give two whole numbers [columns, rows], each from 1 to 10",
-        ["buttonSize"] = $"give two numbers [width, height] in canvas units, each from {DataField.Text(MinButtonSide)} to {DataField.Text(MaxCanvasSide)}",
-        ["margin"] = $"give two numbers [between columns, between rows] in canvas units, each from 0 to {DataField.Text(MaxCanvasSide)}",
+        ["buttonSize"] = $"give two numbers [width, height] in grid units, each from {DataField.Text(MinButtonSide)} to {DataField.Text(MaxCanvasSide)}",
+        ["margin"] = $"give two numbers [between columns, between rows] in grid units, each from 0 to {DataField.Text(MaxCanvasSide)}",
         ["position"] = "give three numbers [x, y, z]" + Within,
         ["start"] = "give three numbers [x, y, z]" + Within + ": where the body starts, facing +z",
         ["finish"] = "give three numbers [x, y, z]" + Within + ": where the road ends",

@@ -144,7 +144,13 @@ public sealed class TemplateContractTests
         var stars = canvas.Transform.Children.Single(c => c.SceneObject.Name == "Star_Count_Text");
 
         Assert.True(builder.ContentZone!.Transform.IsChildOf(box));
-        Assert.Equal(Templates.GridBox, builder.ContentZone.SizeDelta + box.SceneObject.GetComponent<RectTransform>()!.SizeDelta);
+        // The zone, drawn at the grid's scale on the bottom gap, fills the box's height and stays within its width.
+        var zone = builder.ContentZone;
+        var drawn = zone.SizeDelta * zone.Transform.LocalScale.X;
+        Assert.Equal(Templates.GridBox, box.SceneObject.GetComponent<RectTransform>()!.SizeDelta);
+        Assert.Equal(Templates.GridBoxHeight, zone.AnchoredPosition.Y + drawn.Y, 3);
+        Assert.True(drawn.X <= Templates.GridBoxWidth, $"the zone is drawn {drawn.X} wide in a box of {Templates.GridBoxWidth}");
+        Assert.Equal(zone.Transform.LocalScale.X, zone.Transform.LocalScale.Y);
         Assert.Equal(0f, box.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y);
         Assert.NotNull(builder.WobbleButtonPrefab);
         Assert.NotNull(stars.GetChild(0).SceneObject.GetComponent<Image>());

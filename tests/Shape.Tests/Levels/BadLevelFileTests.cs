@@ -37,9 +37,9 @@ public sealed class BadLevelFileTests
         ["a file over a megabyte"] = (j => j["name"] = new string('n', 1_100_000), "(the whole file)", "a level file may hold at most 1048576 bytes"),
 
         // The drawing grid and the layouts.
-        ["grid wider than its area"] = (j => j["buttonSize"] = new JsonArray(400, 120), "buttonSize", "is 1232 wide and 248 tall; it must fit the grid area of 1000 × 552"),
+        ["grid wider than its area"] = (j => j["buttonSize"] = new JsonArray(400, 120), "buttonSize", "is 1232 wide and 248 tall; it must fit the grid area of 1000 × 560"),
         ["grid taller than its area"] = (j => j["margin"] = new JsonArray(16, 400), "buttonSize", "is 482 wide and 640 tall"),
-        ["grid too tall to keep its bottom row on screen"] = (j => TallGrid(j, 105), "buttonSize", "is 1000 wide and 557 tall; it must fit the grid area of 1000 × 552"),
+        ["grid too tall to keep its bottom row on screen"] = (j => TallGrid(j, 106), "buttonSize", "is 1000 wide and 562 tall; it must fit the grid area of 1000 × 560"),
         ["walls without layouts"] = (j => j["layouts"] = new JsonArray(), "layouts", "needs at least one wall layout: the map has 2 walls"),
         ["a short layout row"] = (j => j["layouts"]![0]![1] = "11", "layouts[0][1]", "\"11\" has 2 characters; the grid has 3 columns, so every row needs at least 3"),
         ["too few layout rows"] = (j => j["layouts"]![1] = new JsonArray("111"), "layouts[1]", "has 1 row; the grid has 2, so every layout needs at least 2"),

@@ -19,7 +19,7 @@ public sealed class LevelFileReadingTests
         ["a left turn"] = j => { Corner(j, 0)["target"] = Vector(-10, 0, 48); Wall(j, 1)["position"] = Vector(-25, 0, 48); Wall(j, 1)["rotation"] = 270; Map(j)["finish"] = Vector(-40, 0, 48); },
         ["a name of 40 characters"] = j => j["name"] = new string('n', 40),
         ["exactly the pieces the worst draw needs"] = j => j["pieceNumber"] = 9,
-        ["a grid that just fits"] = j => TallGrid(j, 104),
+        ["a grid that just fits"] = j => TallGrid(j, 105),
     };
 
     public static TheoryData<string> VariantCases => [.. Variants.Keys];

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Platform.Scenes;
+
+namespace Platform.UI;
+
+/// <summary>
+/// A drawn hand that taps the screen over and over: it comes down, presses (a ring spreads from
+/// under the fingertip and fades), lifts and waits a moment. <see cref="Build"/> draws one from
+/// rounded shapes, outlined, with its fingertip on the element's middle.
+/// </summary>
+public sealed class TapHand : Component
+{
+    private const float ComeDownEnd = 0.3f;
+    private const float PressEnd = 0.45f;
+    private const float LiftEnd = 0.7f;
+    private const float RingSeconds = 0.5f;
+
+    /// <summary>Seconds of one tap with the wait after it.</summary>
+    public const float CycleSeconds = 1.3f;
+
+    /// <summary>The hand's shapes, placed together; they move as one.</summary>
+    public RectTransform? body;
+
+    /// <summary>The ring that spreads from the fingertip.</summary>
+    public Image? ring;
+
+    /// <summary>How far the lifted hand is from the screen, in its canvas's units.</summary>
+    public float lift = 60f;
+
+    [RuntimeState]
+    private float time;
+
+    [RuntimeState]
+    private Color ringColor;
+
+    [RuntimeState]
+    private Vector2 ringSize;
+
+    /// <summary>True while the fingertip is on the screen.</summary>
+    public bool Pressed => time >= ComeDownEnd && time < PressEnd;
+
+    /// <summary>How far the hand is lifted, 0 (pressing) to 1.</summary>
+    public float Lifted => time < ComeDownEnd ? 1f - Ease(time / ComeDownEnd) : time < PressEnd ? 0f : time < LiftEnd ? Ease((time - PressEnd) / (LiftEnd - PressEnd)) : 1f;
+
+    /// <summary>
+    /// A hand under <paramref name="parent"/>, its fingertip at <paramref name="offset"/> from
+    /// <paramref name="anchor"/>, <paramref name="scale"/> times its drawn size (a finger 150 units long).
+    /// </summary>
+    public static TapHand Build(SceneObject parent, string name, Vector2 anchor, Vector2 offset, float scale, Color skin, Color outline, Color ringColor)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var centre = new Vector2(0.5f, 0.5f);
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        var area = UIElements.Element(parent, name, anchor, centre, offset, Vector2.Zero);
+        var hand = area.AddComponent<TapHand>();
+        hand.lift *= scale;
+        var ring = UIElements.Element(area, "Touch Ring", centre, centre, Vector2.Zero, new Vector2(110f, 110f) * scale);
+        hand.ring = Shape(ring, Sprite.Circle, ringColor);
+        var body = UIElements.Element(area, "Hand", centre, new Vector2(0.5f, 0.95f), new Vector2(24f * scale, 0f), new Vector2(170f, 250f) * scale);
+        hand.body = body.GetComponent<RectTransform>();
+        (string Name, Sprite Sprite, Vector2 Anchor, Vector2 Offset, Vector2 Size)[] shapes =
+        [
+            ("Finger", Sprite.RoundedSquare, top, new Vector2(-18f, 0f), new Vector2(58f, 150f)),
+            ("Palm", Sprite.RoundedSquare, bottom, new Vector2(0f, 50f), new Vector2(150f, 120f)),
+            ("Knuckle 1", Sprite.Circle, bottom, new Vector2(32f, 150f), new Vector2(52f, 52f)),
+            ("Knuckle 2", Sprite.Circle, bottom, new Vector2(66f, 132f), new Vector2(48f, 48f)),
+            ("Thumb", Sprite.RoundedSquare, Vector2.Zero, new Vector2(8f, 96f), new Vector2(44f, 84f)),
+            ("Wrist", Sprite.RoundedSquare, bottom, new Vector2(4f, 0f), new Vector2(110f, 70f)),
+        ];
+
+        // Every outline first, then every fill, so the fills join into one hand.
+        foreach (var outlined in new[] { true, false })
+        {
+            foreach (var (part, sprite, partAnchor, partOffset, size) in shapes)
+            {
+                var grow = outlined ? 12f : 0f;
+                var shift = new Vector2(0f, partAnchor.Y > 0.5f ? grow / 2f : -grow / 2f);
+                var shape = UIElements.Element(body, outlined ? part + " Outline" : part, partAnchor, new Vector2(0.5f, partAnchor.Y), (partOffset * scale) + shift, (size * scale) + new Vector2(grow));
+                Shape(shape, sprite, outlined ? outline : skin);
+            }
+        }
+
+        return hand;
+    }
+
+    /// <inheritdoc />
+    protected override void OnBeforeFirstFrame()
+    {
+        ringColor = ring?.Color ?? Color.White;
+        ringSize = ring?.RectTransform.SizeDelta ?? Vector2.Zero;
+        Apply();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        time = (time + Time.FrameTime) % CycleSeconds;
+        Apply();
+    }
+
+    private static Image Shape(SceneObject item, Sprite sprite, Color color)
+    {
+        var image = UIElements.AddImage(item, sprite, color);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static float Ease(float x) => x * x * (3f - (2f * x));
+
+    private void Apply()
+    {
+        if (body is not null)
+        {
+            body.AnchoredPosition = new Vector2(body.AnchoredPosition.X, Lifted * lift);
+        }
+
+        if (ring is null)
+        {
+            return;
+        }
+
+        // From the moment the finger lands: it spreads to twice its size and fades.
+        var spread = time >= ComeDownEnd ? Math.Min(1f, (time - ComeDownEnd) / RingSeconds) : 1f;
+        ring.Color = ringColor.WithAlpha(ringColor.A * (1f - spread));
+        ring.RectTransform.SizeDelta = ringSize * (0.6f + (1.4f * spread));
+    }
+}
