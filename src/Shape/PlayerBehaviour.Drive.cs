@@ -65,6 +65,7 @@ public sealed partial class PlayerBehaviour
 
         collision.SceneObject.GetComponent<ObstaclePieceBehaviour>()!.Demolish();
         _myRigid!.AddForce(-Transform.Forward, ForceMode.Impulse);
+        smashes++;
     }
 
     protected override void OnTriggerEntered(Collider other)

@@ -16,8 +16,10 @@ public sealed partial class PlayerBehaviour
     /// <summary>Starts a quarter circle towards <paramref name="point"/>: only its coordinate along the axis of travel sets the radius; the other picks the side.</summary>
     private void Turn(Vector3 point)
     {
+        // The body comes out of the turn as fast as it went in, so the run goes on at its pace.
+        var entrySpeed = MathF.Max(0f, Vector3.Dot(_myRigid!.Velocity, Transform.Forward));
         armed = false;
-        _myRigid!.IsKinematic = true;
+        _myRigid.IsKinematic = true;
         var position = Transform.Position;
         var (coordinate, side) = targetTurnAxis switch
         {
@@ -25,11 +27,11 @@ public sealed partial class PlayerBehaviour
             axis.x => (point.X, position.Z > point.Z ? direction.right : direction.left),
             _ => (point.Z, direction.left),
         };
-        StartRoutine(CornerTurn(TurnSpeed, coordinate, targetTurnAxis, side));
+        StartRoutine(CornerTurn(TurnSpeed, coordinate, targetTurnAxis, side, entrySpeed));
         targetTurnAxis = targetTurnAxis == axis.x ? axis.z : axis.x;
     }
 
-    private IEnumerator CornerTurn(float speed, float targetPoint, axis myAxis, direction dir)
+    private IEnumerator CornerTurn(float speed, float targetPoint, axis myAxis, direction dir, float entrySpeed)
     {
         var start = Transform.Position;
         var radius = MathF.Abs(targetPoint - (myAxis == axis.x ? start.X : start.Z));
@@ -46,6 +48,9 @@ public sealed partial class PlayerBehaviour
         PlaceOnCorner(startingAngle, 1f, dir, offset, radius);
         armed = true;
         _myRigid!.IsKinematic = false;
+        // Made simulated again, the rigid body starts from rest: it takes back its entry speed, now
+        // along the new forward, before the turn's own push.
+        _myRigid.Velocity = Transform.Forward * entrySpeed;
         _myRigid.AddForce(Transform.Forward * ExitSpeed, ForceMode.VelocityChange);
     }
 

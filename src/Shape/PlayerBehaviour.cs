@@ -92,6 +92,9 @@ public sealed partial class PlayerBehaviour : Component
 
     internal bool boosted;
 
+    /// <summary>How many wall cells the body has broken since it was created; the camera rig jolts at each.</summary>
+    internal int smashes;
+
     [RuntimeState]
     internal RaycastHit DistanceHit;
 

@@ -6,8 +6,8 @@ namespace Shape;
 /// The layers of the shape game and which of them collide. Walls wait on <see cref="UnfilledWall"/>
 /// (the only layer the body's wall watch and projection see) until they are filled, then move to
 /// <see cref="TurnPoint"/>; wall cells sit on <see cref="Obstacle"/>, the layer a fired piece sticks
-/// into; broken cell halves go to <see cref="Ignore"/>, which never meets the body, so a half can
-/// never be broken again, and which fired pieces look through.
+/// into; broken cell halves go to <see cref="Ignore"/>, which meets nothing, so a half can never be
+/// broken again nor bounce back off the next wall, and which fired pieces look through.
 /// </summary>
 public static class ShapeLayers
 {
@@ -43,7 +43,7 @@ public static class ShapeLayers
     /// <summary>The ray mask that sees unfilled walls and nothing else.</summary>
     public const int UnfilledWallMask = 1 << UnfilledWallLayer;
 
-    /// <summary>Names the layers in <paramref name="scene"/> and keeps broken halves away from the body.</summary>
+    /// <summary>Names the layers in <paramref name="scene"/> and keeps broken halves away from everything.</summary>
     public static void Configure(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -52,6 +52,11 @@ public static class ShapeLayers
         scene.Layers.Define(IgnoreLayer, Ignore);
         scene.Layers.Define(UnfilledWallLayer, UnfilledWall);
         scene.Layers.Define(BodyLayer, Body);
-        scene.Physics.LayerCollisions.SetCollides(IgnoreLayer, BodyLayer, false);
+        // Broken halves meet nothing at all: neither the body, nor the next wall's cells, off which they
+        // would bounce back at the camera, nor the volumes of walls, corners and the finish.
+        for (var layer = 0; layer < 32; layer++)
+        {
+            scene.Physics.LayerCollisions.SetCollides(IgnoreLayer, layer, false);
+        }
     }
 }

@@ -90,8 +90,18 @@ public static partial class ShapeTemplates
         ModelBuilder.AddPart(root, name, Mesh.Box, material, at, size).GetComponent<MeshRenderer>()!.CastShadows = false;
 
     /// <summary>
+    /// A wall cell's mass: a tenth of the body's, so the body that runs into it pushes it out of its
+    /// way, keeping all but a tenth of its speed, where a fixed cell would stop it dead; and the
+    /// breaking pushes of 3 and 2 throw its halves ahead at 30 and 20 units a second, faster than the
+    /// boosted body, so it never runs through them.
+    /// </summary>
+    public const float WallCellMass = 0.1f;
+
+    /// <summary>
     /// A wall cell: tagged "obs" on the layer "obs", a solid box, a material of its own colour (the
-    /// pass effect recolours a copy's) and <see cref="ObstaclePieceBehaviour"/>, so the body breaks it.
+    /// pass effect recolours a copy's), <see cref="ObstaclePieceBehaviour"/>, so the body breaks it,
+    /// and a light rigid body that floats in its place (no gravity, asleep until touched), so the body
+    /// pushes through it; once broken, <see cref="FlyingHalf"/> sends each half up and away from the road.
     /// </summary>
     public static SceneObject WallCell()
     {
@@ -101,7 +111,11 @@ public static partial class ShapeTemplates
         renderer.Mesh = Mesh.Box;
         renderer.SharedMaterial = ShapePalette.WallCell;
         root.AddComponent<BoxCollider>().Size = Vector3.One;
+        var rigid = root.AddComponent<RigidBody>();
+        rigid.Mass = WallCellMass;
+        rigid.UseGravity = false;
         root.AddComponent<ObstaclePieceBehaviour>();
+        root.AddComponent<FlyingHalf>();
         return root;
     }
 

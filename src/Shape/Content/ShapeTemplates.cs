@@ -13,15 +13,17 @@ public static partial class ShapeTemplates
 {
     /// <summary>
     /// The body's mass. With <see cref="BodyDrag"/> its speed settles at force / (mass × drag), a
-    /// little over 8 units per second for the levels' force of 9. A cell's bounce of −1 over this mass
-    /// throws it back for a moment only: the drag and the force have it running on within a tenth of a second.
+    /// little over 8 units per second for the levels' force of 100. A unit cube of unit weight: the
+    /// bounce of −1 each wall cell it breaks gives it only takes 1 unit per second off its speed, and
+    /// the light cells it pushes through (<see cref="WallCellMass"/>) a tenth of it each, so a smash
+    /// never stalls the run.
     /// </summary>
-    public const float BodyMass = 0.09f;
+    public const float BodyMass = 1f;
 
     /// <summary>
     /// The body's drag. Its speed settles within about a tenth of a second, so it is back at speed at
-    /// once after the contacts of a smashed wall have stopped it, and, when the wall watch fails a
-    /// level at up to about 9 units per second (a force of 10), it comes to rest before the unfilled wall's cells.
+    /// once after a smash, and, when the wall watch fails a level at up to about 9 units per second
+    /// (a force of 110), it comes to rest before the unfilled wall's cells.
     /// </summary>
     public const float BodyDrag = 12f;
 

@@ -36,10 +36,28 @@ public sealed partial class ShapeCourseBuilder
             var forward = CourseRoute.ForwardAt(run.Heading);
             var from = i == 0 ? run.From - (forward * RoadBeforeStart) : run.From;
             var to = i == runs.Count - 1 ? run.To + (forward * RoadAfterFinish) : run.To;
+            // A tight turn lies inside a square corner of the road: the straights stop at its sides.
+            if (i > 0 && IsTight(path.Arcs[i - 1]))
+            {
+                from = path.Legs[i].From + (forward * (RoadWidth / 2f));
+            }
+
+            if (i < path.Arcs.Count && IsTight(path.Arcs[i]))
+            {
+                to = path.Legs[i].To - (forward * (RoadWidth / 2f));
+            }
+
             AddStraight(road, from, to, run.Heading);
             if (i < path.Arcs.Count)
             {
-                AddArc(road, path.Arcs[i]);
+                if (IsTight(path.Arcs[i]))
+                {
+                    AddSquareCorner(road, path.Legs[i].To, path.Arcs[i]);
+                }
+                else
+                {
+                    AddArc(road, path.Arcs[i]);
+                }
             }
         }
 
@@ -72,6 +90,43 @@ public sealed partial class ShapeCourseBuilder
 
     private static void AddLine(SceneObject strip, string name, float x, float length) =>
         ModelBuilder.AddPart(strip, name, Mesh.Plane, ShapePalette.RoadEdge, new Vector3(x, LineLift, 0f), new Vector3(EdgeWidth, 1f, length)).GetComponent<MeshRenderer>()!.CastShadows = false;
+
+    /// <summary>
+    /// Whether a turn is drawn as a square corner of the road rather than a curved one: a radius within
+    /// half the road's width has no inner side to curve, and its quarter circle lies inside the square
+    /// where the two straights meet.
+    /// </summary>
+    public static bool IsTight(CourseArc arc)
+    {
+        ArgumentNullException.ThrowIfNull(arc);
+        return arc.Radius <= RoadWidth / 2f;
+    }
+
+    // The square where the straights meet, centred on the bend point: its surface, the edge lines round
+    // its outer sides, and the short pieces that close the inner edges into their corner.
+    private static void AddSquareCorner(SceneObject road, Vector3 bend, CourseArc arc)
+    {
+        var heading = arc.FromHeading;
+        var next = arc.HeadingAt(1f);
+        var forward = CourseRoute.ForwardAt(heading);
+        var onward = CourseRoute.ForwardAt(next);
+        var half = RoadWidth / 2f;
+        var edge = half - EdgeInset;
+        var square = Placed("turn square", road, bend, heading);
+        ModelBuilder.AddPart(square, "surface", Mesh.Plane, ShapePalette.Road, new Vector3(0f, RoadLift, 0f), new Vector3(RoadWidth + 0.05f, 1f, RoadWidth + 0.05f)).GetComponent<MeshRenderer>()!.CastShadows = false;
+        // Along the first leg on its outer side, up to the outer corner; then along the second leg's far side.
+        EdgePiece(road, bend - (onward * edge) + (forward * ((edge - half) / 2f)), heading, half + edge);
+        EdgePiece(road, bend + (forward * edge) + (onward * ((half - edge) / 2f)), next, half + edge);
+        // The inner sides: from the square's edge to where the two inner lines meet.
+        EdgePiece(road, bend + (onward * edge) - (forward * ((half + edge) / 2f)), heading, half - edge + (EdgeWidth / 2f));
+        EdgePiece(road, bend - (forward * edge) + (onward * ((half + edge) / 2f)), next, half - edge + (EdgeWidth / 2f));
+    }
+
+    private static void EdgePiece(SceneObject road, Vector3 middle, float heading, float length)
+    {
+        var piece = Placed("turn edge", road, middle, heading);
+        AddLine(piece, "edge", 0f, length);
+    }
 
     // The turn is drawn as short chords of its circle, each a slice of road with its edge lines and centre paint.
     private static void AddArc(SceneObject road, CourseArc arc)

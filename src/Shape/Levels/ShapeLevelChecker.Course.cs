@@ -9,12 +9,17 @@ public static partial class ShapeLevelChecker
 
     /// <summary>
     /// The straight road a corner needs before it: after a turn the body ignores any corner it meets
-    /// within 0.7 s, and it comes out of a turn slowly.
+    /// within 0.7 s of the turn's start.
     /// </summary>
     public const float CornerRunUp = 10f;
 
-    /// <summary>The smallest turn radius: a tighter turn swings the body round on the spot.</summary>
-    public const float MinTurnRadius = 3f;
+    /// <summary>
+    /// The smallest turn radius: a tighter turn swings the body round nearly on the spot. Every turn
+    /// takes 25 frames whatever its radius, so the body runs through it at about 3.8 × the radius
+    /// units a second; the levels' radius of 2.2 keeps their cruising speed of about 8.3. A radius up to
+    /// half the road's width is drawn as a square corner of the road, which holds the whole turn.
+    /// </summary>
+    public const float MinTurnRadius = 1.5f;
 
     /// <summary>The largest turn radius: a wider turn leaves the road's width.</summary>
     public const float MaxTurnRadius = 12f;

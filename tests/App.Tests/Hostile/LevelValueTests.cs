@@ -25,7 +25,7 @@ public sealed class LevelValueTests
         ["hockey throw of 1e400"] = ("hockey/level4.json", j => j["pace"]!["throwSpeed"] = Number("1e400"), "pace.throwSpeed", "needs a number from 1 to 2000, not 1e400"),
         ["shape finish 1e6 away"] = ("shape/level03.json", j => j["map"]!["finish"] = Numbers("0", "0", "1e6"), "map.finish", "needs three numbers [x, y, z], each from -4000 to 4000, not [0, 0, 1e6]"),
         ["shape road 3000 long"] = ("shape/level01.json", j => j["map"]!["finish"] = Numbers("0", "0", "3000"), "map.finish", "the road is 3000 units long from the start to here; a level's road may be at most 2000"),
-        ["shape push of 1e400"] = ("shape/level05.json", j => j["force"] = Number("1e400"), "force", "needs a number from 1 to 20, not 1e400"),
+        ["shape push of 1e400"] = ("shape/level05.json", j => j["force"] = Number("1e400"), "force", "needs a number from 1 to 220, not 1e400"),
         ["shape wall at -1e400"] = ("shape/level07.json", j => j["map"]!["walls"]![0]!["position"] = Numbers("0", "0", "-1e400"), "map.walls[0].position", "not [0, 0, -1e400]"),
     };
 

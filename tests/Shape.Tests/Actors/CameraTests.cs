@@ -1,3 +1,5 @@
+using Shape.Stage;
+
 namespace Shape.Tests.Actors;
 
 /// <summary>The shape camera rig takes the body's pose after every frame.</summary>
@@ -47,6 +49,38 @@ public sealed class CameraTests
         var worst = moves.Max(m => MathF.Abs(m - mean)) / mean;
         Assert.InRange(mean * fps, 8f, 8.5f);
         Assert.True(interpolate ? worst < 0.03f : worst > 0.5f, $"at {fps} frames a second a frame's move was {worst:P1} off the mean");
+    }
+
+    /// <summary>Each wall cell the body breaks jolts the lens back and down on the rig; within the jolt's time it is back where the scene put it.</summary>
+    [Fact]
+    public void BreakingAWallCellJoltsTheLensBackForAMomentOnly()
+    {
+        using var world = new StageWorld();
+        world.RunUntilLoaded();
+        world.StartLevel();
+        var lens = world.Scene.FindByName("Main Camera")!.Transform;
+        var wall = world.Walls[0];
+        world.RunUntil(() => world.FacesSquarely(wall) && world.Cells.All(c => !c.Activated), maxFrames: 1200);
+        world.PaintPatternOf(wall);
+        var farthest = 0f;
+
+        world.RunUntil(() =>
+        {
+            Assert.Equal(ShapeScene.CameraOffset.X, lens.LocalPosition.X);
+            farthest = MathF.Max(farthest, ShapeScene.CameraOffset.Z - lens.LocalPosition.Z);
+            return world.Body.smashes > 0;
+        }, maxFrames: 600);
+        Assert.Equal(0f, farthest);
+        var smashed = world.Engine.Clock.GameTime;
+        world.RunUntil(() =>
+        {
+            farthest = MathF.Max(farthest, ShapeScene.CameraOffset.Z - lens.LocalPosition.Z);
+            return world.Engine.Clock.GameTime - smashed > CameraBehaviour.KickSeconds;
+        }, maxFrames: 60);
+
+        Assert.InRange(farthest, 0.5f * CameraBehaviour.KickBack, CameraBehaviour.KickBack);
+        Assert.Equal(ShapeScene.CameraOffset, lens.LocalPosition, Near);
+        Assert.Empty(world.Errors);
     }
 
     [Fact]

@@ -126,6 +126,28 @@ public sealed class CornerTurnTests
         Assert.Equal(travel == axis.x ? axis.z : axis.x, actors.Body.targetTurnAxis);
     }
 
+    /// <summary>
+    /// The body leaves a turn with the speed it entered it at, now along its new forward, plus the
+    /// turn's own push of 2: whatever it had sideways stays behind, and a body that came in moving
+    /// back (bounced off a wall cell) leaves with the push alone.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 2f)]
+    [InlineData(8.3f, 0f, 10.3f)]
+    [InlineData(8.3f, 3f, 10.3f)]
+    [InlineData(-3f, 0f, 2f)]
+    public void ABodyLeavesATurnAtItsEntrySpeedAlongTheNewForwardPlusTwo(float forwardSpeed, float sideways, float leaving)
+    {
+        using var actors = new ActorScene();
+        PrepareCorner(actors, Vector3.Zero, 0f, new Vector3(5f, 0f, 10f));
+        actors.Body._myRigid!.Velocity = new Vector3(sideways, 0f, forwardSpeed);
+
+        actors.World.RunUntil(() => actors.Body._myRigid.IsKinematic, maxFrames: 5);
+        actors.World.RunUntil(() => actors.Body.armed, maxFrames: 120);
+
+        Assert.Equal(Vector3.UnitX * leaving, actors.Body._myRigid.Velocity, Near);
+    }
+
     /// <summary>Runs a whole turn: the body enters a corner at <paramref name="at"/> heading <paramref name="yaw"/>, well after any earlier turn.</summary>
     internal static void TurnFrom(ActorScene actors, Vector3 at, float yaw, Vector3 target)
     {

@@ -110,16 +110,33 @@ public sealed class BuiltLevelTests
         });
     }
 
-    [Fact]
-    public void TheRoadRunsUnderEveryPointOfTheBodysPathTurnsIncluded()
+    /// <summary>The sample level, whose turn of radius 5 is drawn curved, and the shipped levels, whose tight turns (radius 2.2) lie in square corners.</summary>
+    public static TheoryData<string> Roads => ["sample", .. Directory.GetFiles(Levels.LevelJson.ContentDirectory, "*.json").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void TheRoadRunsUnderEveryPointOfTheBodysPathTurnsIncluded(string road)
     {
-        var surfaces = Map().Transform.Find("road")!.SceneObject.GetComponentsInChildren<MeshRenderer>()
+        var file = road == "sample" ? File : ShapeLevelLoader.LoadFile(Path.Combine(Levels.LevelJson.ContentDirectory, road));
+        var surfaces = ShapeLevelBuilder.Build(file).MapPrefab!.Transform.Find("road")!.SceneObject.GetComponentsInChildren<MeshRenderer>()
             .Where(r => r.SceneObject.Name == "surface")
             .Select(r => r.Transform)
             .ToList();
-        var path = new CoursePath(File.Map);
+        var path = new CoursePath(file.Map);
+        Assert.Equal(road != "sample" && file.Map.Corners.Count > 0, path.Arcs.Any(ShapeCourseBuilder.IsTight));
 
-        Assert.All(path.Sample(0.5f), point => Assert.Contains(surfaces, s => Covers(s, point, margin: 1f)));
+        var points = path.Sample(0.5f).ToList();
+
+        // Each point of the path has road under it and a unit of road to each side across its way.
+        for (var i = 0; i < points.Count; i++)
+        {
+            var way = Vector3.Normalize(points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]);
+            var across = new Vector3(way.Z, 0f, -way.X);
+            foreach (var spot in (ReadOnlySpan<Vector3>)[points[i], points[i] + across, points[i] - across])
+            {
+                Assert.True(surfaces.Exists(s => Covers(s, spot)), $"no road under {spot}, beside the path's point {points[i]}");
+            }
+        }
     }
 
     private static SceneObject Map() => ShapeLevelBuilder.Build(File).MapPrefab!;
@@ -127,11 +144,11 @@ public sealed class BuiltLevelTests
     private static List<SceneObject> Direct(SceneObject map, string tag) =>
         [.. map.Transform.Children.Select(c => c.SceneObject).Where(o => o.CompareTag(tag))];
 
-    // A road surface is a unit plane scaled across (x) and along (z); the point must lie on it with room to each side.
-    private static bool Covers(Transform surface, Vector3 point, float margin)
+    // A road surface is a unit plane scaled across (x) and along (z).
+    private static bool Covers(Transform surface, Vector3 point)
     {
         var local = Vector3.Transform(point - surface.Position, Quaternion.Inverse(surface.Rotation));
         var half = surface.LossyScale / 2f;
-        return MathF.Abs(local.X) <= half.X - margin && MathF.Abs(local.Z) <= half.Z;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
     }
 }

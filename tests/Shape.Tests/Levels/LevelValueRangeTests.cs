@@ -27,8 +27,8 @@ public sealed class LevelValueRangeTests
         // The canvas and the push.
         ["cells 1e15 wide"] = (j => j["buttonSize"] = Numbers("1e15", "120"), "buttonSize", "needs two numbers [width, height], each from 1 to 1000, not [1e15, 120]"),
         ["a margin of 1e400"] = (j => j["margin"] = Numbers("16", "1e400"), "margin", "each from 0 to 1000, not [16, 1e400]"),
-        ["a push of 1e400"] = (j => j["force"] = Number("1e400"), "force", "needs a number from 1 to 20, not 1e400"),
-        ["a push too weak to move the body"] = (j => j["force"] = 0.5, "force", "needs a number from 1 to 20, not 0.5"),
+        ["a push of 1e400"] = (j => j["force"] = Number("1e400"), "force", "needs a number from 1 to 220, not 1e400"),
+        ["a push too weak to move the body"] = (j => j["force"] = 0.5, "force", "needs a number from 1 to 220, not 0.5"),
         ["pieces of 1e400"] = (j => j["pieceNumber"] = Number("1e400"), "pieceNumber", "needs a whole number from 1 to 1000, not 1e400"),
         ["a grid of 1e400"] = (j => j["grid"] = Numbers("1e400", "2"), "grid[0]", "needs a whole number from 1 to 10, not 1e400"),
 

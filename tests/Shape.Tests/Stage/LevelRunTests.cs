@@ -70,9 +70,9 @@ public sealed class LevelRunTests
 
     // The wall watch fails the level inside 2 units; at these speeds the body, coasting on, comes to rest short of the cells.
     [Theory]
-    [InlineData(5f)]
-    [InlineData(9f)]
-    [InlineData(10f)]
+    [InlineData(55f)]
+    [InlineData(100f)]
+    [InlineData(110f)]
     public void AWallLeftUnfilledFailsTheLevelAndTheBodyStopsShortOfItsCells(float force)
     {
         using var world = new StageWorld(SampleLevel.File(force: force));

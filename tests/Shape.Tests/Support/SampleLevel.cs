@@ -30,7 +30,7 @@ internal static class SampleLevel
     /// <summary>One layout per wall, bottom row first: an upside-down T, an H, a plus.</summary>
     public static readonly string[][] Layouts = [["111", "010", "010"], ["101", "111", "101"], ["010", "111", "010"]];
 
-    public static ShapeLevelFile File(string name = "Warm-up", float force = 9f, int pieces = 30, string[][]? layouts = null, WallPlacement[]? walls = null) => new(
+    public static ShapeLevelFile File(string name = "Warm-up", float force = 100f, int pieces = 30, string[][]? layouts = null, WallPlacement[]? walls = null) => new(
         Source: name + ".json",
         Name: name,
         Columns: 3,
