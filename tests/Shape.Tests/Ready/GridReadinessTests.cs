@@ -137,22 +137,33 @@ public sealed class GridReadinessTests
         var world = run.World;
         var wall = run.ReadyFor(0);
         world.RunFrames(2);
-        Assert.Equal("2 spare", run.Text("Spare_Text").Content);
+        var spare = int.Parse(run.Text("Spare_Text").Content.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(run.File.PieceNumber - run.Layout(wall).Count - run.Layout(world.Walls[1]).Count, spare);
         var layout = run.Layout(wall);
-        var hole = Enumerable.Range(0, run.File.Columns).SelectMany(c => Enumerable.Range(0, run.File.Rows).Select(r => (Column: c, Row: r))).First(cell => !layout.Contains(cell));
-        var name = "WobbleButton" + hole.Column + hole.Row;
+        var holes = Enumerable.Range(0, run.File.Columns).SelectMany(c => Enumerable.Range(0, run.File.Rows).Select(r => (Column: c, Row: r))).Where(cell => !layout.Contains(cell)).Take(spare - 1).ToList();
+        Assert.Equal(spare - 1, holes.Count);
+        var names = holes.Select(hole => "WobbleButton" + hole.Column + hole.Row).ToList();
 
-        world.Pointer.Press(world.CentreOf(name));
-        world.Pointer.Release();
-        world.RunFrames(3);
+        // Every hole but one spare's worth: each piece misses, and the line warns once one spare is left.
+        foreach (var name in names)
+        {
+            world.Pointer.Press(world.CentreOf(name));
+            world.Pointer.Release();
+            world.RunFrames(3);
+        }
 
-        var piece = Assert.Single(world.Scene.FindComponents<ThrowingPiece>(), p => p.FiredFor is not null);
-        Assert.True(piece.Missed);
-        Assert.Equal(new Vector2(hole.Row, hole.Column), piece.FiredFor);
-        Assert.Equal(ThrowingPiece.MissColor, piece.GetComponent<Platform.Rendering.MeshRenderer>()!.Material.Color);
-        Assert.True(piece.Transform.LocalScale.X < Shape.Content.ShapeTemplates.PieceSize);
+        var pieces = world.Scene.FindComponents<ThrowingPiece>().Where(p => p.FiredFor is not null).ToList();
+        Assert.Equal(holes.Count, pieces.Count);
+        foreach (var piece in pieces)
+        {
+            Assert.True(piece.Missed);
+            Assert.Contains(piece.FiredFor!.Value, holes.Select(hole => new Vector2(hole.Row, hole.Column)));
+            Assert.Equal(ThrowingPiece.MissColor, piece.GetComponent<Platform.Rendering.MeshRenderer>()!.Material.Color);
+            Assert.True(piece.Transform.LocalScale.X < Shape.Content.ShapeTemplates.PieceSize);
+        }
+
         var marks = world.Manager.WobbleCanvas!.GetComponentInChildren<MissMarks>()!;
-        Assert.Equal([name], marks.Marked);
+        Assert.Equal(names.Order(), marks.Marked.Order());
         Assert.Equal(layout.Count, wall.Transform.ChildCount);
         Assert.Equal(SpareLine.LastSpare, run.Text("Spare_Text").Content);
         Assert.Equal(Shape.Content.ShapePalette.Fail, run.Text("Spare_Text").Color);
