@@ -149,9 +149,10 @@ public static partial class ShapeTemplates
         var root = new SceneObject("wall shatter");
         var burst = root.AddComponent<ParticleBurst>();
         burst.Count = 70;
-        burst.Speed = 7f;
-        burst.SpeedJitter = 0.5f;
-        burst.Spread = 180f;
+        // Thrown ahead in a cone, faster than the boosted body runs, so no shard drifts back through the camera following it.
+        burst.Speed = 14f;
+        burst.SpeedJitter = 0.25f;
+        burst.Spread = 45f;
         burst.Lifetime = 1.1f;
         burst.Gravity = 8f;
         burst.Size = 0.2f;

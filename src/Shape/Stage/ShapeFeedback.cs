@@ -119,7 +119,9 @@ public sealed class ShapeFeedback : Component
         }
 
         var middle = wall.Transform.Position + new Vector3(0f, level.UIGridSize.Y / 2f, 0f);
-        var burst = Scene.Clone(shatter, middle, wall.Transform.Rotation);
+        // The burst leaves round its up axis: tipped onto the wall's forward, it throws the shards down the road.
+        var ahead = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), wall.Transform.Rotation);
+        var burst = Scene.Clone(shatter, middle, ahead);
         if (burst.GetComponent<ParticleBurst>() is { } sparks)
         {
             sparks.Colors = [level.ClickedColor, Color.Lerp(level.ClickedColor, Color.White, 0.5f), level.PassingColor.WithAlpha(1f)];
