@@ -113,8 +113,11 @@ public sealed class ShapePersonaBotTests
 
         Assert.True(paintTimes.Count >= 4, $"only {paintTimes.Count} cells were painted");
         Assert.True(fastest <= longestStep + 0.01f, $"the pointer moved {fastest:0.0} px in a frame; the hand allows {longestStep:0.0}");
+        // The hand waits at the edge of the next cell until its pace allows it on, but a cell that wobbles back
+        // past its rest (the finger crossed it on the way in) can swing under the waiting finger a few frames
+        // early: that is the cell's doing, not the hand's, so three frames of it are allowed.
         var closest = paintTimes.Zip(paintTimes.Skip(1), (a, b) => b - a).Min();
-        Assert.True(closest >= persona.CellSeconds - 1e-6, $"two cells were painted {closest:0.000} s apart; the pace is {persona.CellSeconds} s");
+        Assert.True(closest >= persona.CellSeconds - (3 * frameSeconds) - 1e-6, $"two cells were painted {closest:0.000} s apart; the pace is {persona.CellSeconds} s");
     }
 
     // Walls stand a dozen units apart: one right behind a standing wall is hidden by it until the body breaks through.

@@ -56,7 +56,7 @@ public sealed class ShapeRefereeTests
 
         run.RunUntilStanding();
 
-        // Level 1 runs 60 units straight to the finish; a push of 9 settles at 9 / (0.09 × 12) units a second.
-        Assert.Equal(60.0 / (9.0 / (0.09 * 12.0)), run.Referee.RouteSeconds!.Value, 3);
+        // Level 1 runs 74 units straight to the finish; a push of 75 settles at 75 / (1 × 12) units a second.
+        Assert.Equal(74.0 / (75.0 / (1.0 * 12.0)), run.Referee.RouteSeconds!.Value, 3);
     }
 }
