@@ -8,7 +8,8 @@ namespace Shape.Stage;
 /// <summary>
 /// Shows at a glance whether the drawing grid takes paint. While it waits (a piece fired now could not
 /// reach the wall: in a corner, about to turn, no wall in line yet) a dark veil lies over the cells and
-/// a bobbing "WAIT" stands over them; the moment it is ready the veil lifts and "GO!" springs up briefly.
+/// a bobbing "WAIT" stands over them (or "FINISH!" once every wall is full); the moment it is ready the
+/// veil lifts and "GO!" springs up briefly.
 /// </summary>
 public sealed class GridStateView : Component
 {
@@ -17,6 +18,9 @@ public sealed class GridStateView : Component
 
     /// <summary>The word that springs up when the grid becomes ready.</summary>
     public const string GoWord = "GO!";
+
+    /// <summary>The word over the grid once every wall of the level is full: nothing is left to wait for but the finish.</summary>
+    public const string FinishWord = "FINISH!";
 
     private const float DotSeconds = 0.3f;
     private const float BobPerSecond = 1.6f;
@@ -87,7 +91,15 @@ public sealed class GridStateView : Component
     private void ShowWaiting(float now)
     {
         var dots = (int)(now / DotSeconds) % 4;
-        if (dots != dotsShown || label!.Content.Length == GoWord.Length)
+        if (!AnyWallLeft())
+        {
+            if (label!.Content != FinishWord)
+            {
+                label.Content = FinishWord;
+                dotsShown = -1;
+            }
+        }
+        else if (dots != dotsShown || label!.Content.Length == GoWord.Length || label.Content == FinishWord)
         {
             dotsShown = dots;
             label!.Content = WaitWord + new string('.', dots);
@@ -97,6 +109,25 @@ public sealed class GridStateView : Component
         label.Color = Color.White;
         var bob = 1f + (BobSize * MathF.Sin(now * BobPerSecond * 2f * MathF.PI));
         label.Transform.LocalScale = new Vector3(bob, bob, 1f);
+    }
+
+    // True while the level's map still has a wall that is not full; a level restarted refills them all.
+    private static bool AnyWallLeft()
+    {
+        if (LevelManager.Instance?.CurrentMap is not { } map || !SceneObject.IsAlive(map))
+        {
+            return true;
+        }
+
+        foreach (var child in map.Transform.Children)
+        {
+            if (child.SceneObject.CompareTag(ShapeTags.Wall) && child.SceneObject.Layer == ShapeLayers.UnfilledWallLayer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Springs from large to its size and fades out as it goes.

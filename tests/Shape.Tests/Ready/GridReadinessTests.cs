@@ -65,6 +65,26 @@ public sealed class GridReadinessTests
         Assert.Empty(run.World.Errors);
     }
 
+    // A full wall ahead keeps the grid waiting for the next one; once the last is full, it says the finish is all that is left.
+    [Fact]
+    public void TheWaitingGridNamesTheFinishOnlyOnceEveryWallIsFull()
+    {
+        using var run = new ReadyRun("level02.json");
+        var view = run.World.Manager.WobbleCanvas!.GetComponentInChildren<GridStateView>()!;
+        string Word() => view.label!.Content;
+
+        run.FireLayoutOf(run.ReadyFor(0));
+        run.World.RunFrames(2);
+        Assert.True(view.ShowsWaiting);
+        Assert.StartsWith(GridStateView.WaitWord, Word());
+
+        run.FireLayoutOf(run.ReadyFor(0));
+        run.World.RunFrames(2);
+        Assert.True(view.ShowsWaiting);
+        Assert.Equal(GridStateView.FinishWord, Word());
+        Assert.Empty(run.World.Errors);
+    }
+
     // In the middle of every corner turn the grid waits: a drag over every cell paints none, fires
     // nothing and costs no star; the pointer held on over a cell of the next wall paints it the frame the grid is ready.
     [Theory]
