@@ -21,9 +21,15 @@ public static partial class ShapeTemplates
     {
         var box = Part(root, "grid/grid box");
         var zone = Part(box, "content zone").GetComponent<RectTransform>()!;
-        // After the zone in the box, so it draws over the cells built into the zone at every load.
-        var layer = UIElements.Stretched(box, "grid state");
-        layer.GetComponent<RectTransform>()!.AnchoredPosition = zone.AnchoredPosition;
+        // After the zone in the box, so it draws over the cells built into the zone at every load; a twin of
+        // the zone (its anchors, pivot, place, size and scale), so a rectangle of the tray or of a cell, in
+        // the zone's units, stands in the same place on screen when copied into it.
+        var layer = UIElements.Element(box, "grid state", Bottom, Bottom, zone.AnchoredPosition, zone.SizeDelta);
+        var layerRect = layer.GetComponent<RectTransform>()!;
+        layerRect.AnchorMin = zone.AnchorMin;
+        layerRect.AnchorMax = zone.AnchorMax;
+        layerRect.Pivot = zone.Pivot;
+        layer.Transform.LocalScale = zone.Transform.LocalScale;
         var view = layer.AddComponent<GridStateView>();
         view.tray = Part(zone.SceneObject, "tray").GetComponent<RectTransform>();
         var veil = UIElements.Element(layer, "Grid_Veil", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);

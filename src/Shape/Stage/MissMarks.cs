@@ -28,16 +28,20 @@ public sealed class MissMarks : Component
     [RuntimeState]
     private int next;
 
+    // The cell each mark stands on; the marks keep their own name, so a look-up of a cell by name never finds one.
+    [RuntimeState]
+    private string[] cellOf = [];
+
     /// <summary>The names of the cells marked now.</summary>
     public IEnumerable<string> Marked
     {
         get
         {
-            foreach (var mark in marks)
+            for (var i = 0; i < marks.Count && i < cellOf.Length; i++)
             {
-                if (mark.SceneObject.ActiveSelf)
+                if (marks[i].SceneObject.ActiveSelf)
                 {
-                    yield return mark.SceneObject.Name;
+                    yield return cellOf[i];
                 }
             }
         }
@@ -76,10 +80,12 @@ public sealed class MissMarks : Component
         if (shownAt.Length != marks.Count)
         {
             shownAt = new float[marks.Count];
+            cellOf = new string[marks.Count];
         }
 
         var mark = marks[next];
         shownAt[next] = Time.GameTime;
+        cellOf[next] = name;
         next = (next + 1) % marks.Count;
         var rect = mark.RectTransform;
         rect.AnchorMin = cell.AnchorMin;
@@ -87,7 +93,6 @@ public sealed class MissMarks : Component
         rect.Pivot = cell.Pivot;
         rect.AnchoredPosition = cell.AnchoredPosition;
         rect.SizeDelta = cell.SizeDelta * new Vector2(cell.Transform.LocalScale.X, cell.Transform.LocalScale.Y);
-        mark.SceneObject.Name = name;
         mark.SceneObject.SetActive(true);
     }
 

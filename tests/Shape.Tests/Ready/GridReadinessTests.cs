@@ -184,6 +184,22 @@ public sealed class GridReadinessTests
 
         var marks = world.Manager.WobbleCanvas!.GetComponentInChildren<MissMarks>()!;
         Assert.Equal(names.Order(), marks.Marked.Order());
+
+        // Each mark covers its own cell on screen, and the veil the tray: the layer they stand in shares the
+        // content zone's frame and scale, so nothing of them drifts off the grid.
+        var shown = marks.marks.Where(mark => mark.SceneObject.ActiveSelf).ToList();
+        foreach (var (mark, cellName) in shown.Zip(marks.Marked))
+        {
+            // Against the cell's rest: the cell itself may still lean toward where the finger pressed it.
+            var cell = world.Cell(cellName);
+            var (cellLow, cellHigh) = StageWorld.ScreenRect(cell.GetComponent<Platform.UI.RectTransform>()!);
+            var (markLow, markHigh) = StageWorld.ScreenRect(mark.RectTransform);
+            Assert.True(Vector2.Distance((markLow + markHigh) / 2f, new Vector2(cell._neutralPosition.X, cell._neutralPosition.Y)) <= 1f, $"the mark of {cellName} stands off its cell");
+            Assert.True(Vector2.Distance(markHigh - markLow, cellHigh - cellLow) <= 1f, $"the mark of {cellName} is not its cell's size");
+        }
+
+        var view = world.Manager.WobbleCanvas!.GetComponentInChildren<GridStateView>()!;
+        AssertSameOnScreen(view.tray!, view.veil!.RectTransform, pixels: 1f);
         Assert.Equal(layout.Count, wall.Transform.ChildCount);
         Assert.Equal(SpareLine.LastSpare, run.Text("Spare_Text").Content);
         Assert.Equal(Shape.Content.ShapePalette.Fail, run.Text("Spare_Text").Color);
@@ -195,6 +211,13 @@ public sealed class GridReadinessTests
         world.RunFrames(2);
         Assert.Empty(marks.Marked);
         Assert.Empty(world.Errors);
+    }
+
+    private static void AssertSameOnScreen(Platform.UI.RectTransform expected, Platform.UI.RectTransform actual, float pixels)
+    {
+        var (low, high) = StageWorld.ScreenRect(expected);
+        var (shownLow, shownHigh) = StageWorld.ScreenRect(actual);
+        Assert.True(Vector2.Distance(low, shownLow) <= pixels && Vector2.Distance(high, shownHigh) <= pixels, $"{actual.SceneObject.Name} shows at {shownLow}–{shownHigh}, {expected.SceneObject.Name} at {low}–{high}");
     }
 
     // A wall a unit to the side of the body's line: its volume is straight ahead, but the body's
