@@ -94,6 +94,10 @@ public sealed partial class LevelManager
     /// <summary>Removes the map and loads the same level again at once.</summary>
     public void RestartLevel()
     {
+        // A retry from the pause menu can come while the grid still slides or in the half second after
+        // NEXT: what those Routines would still do belongs to the level being replaced (the move on would
+        // load the next level over the one just restarted, the slide would lift the new grid before its tap).
+        StopAllRoutines();
         RemoveLevel();
         LoadLevel(LevelIndex);
     }

@@ -77,6 +77,42 @@ public sealed class LevelChangeTests
         Assert.Empty(world.Errors);
     }
 
+    // The pause menu's retry can come in the half second between NEXT and the next level's load, or while the
+    // grid still slides up after the tap: the level restarted stays, loaded once, its grid parked until its tap.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARetryFromThePauseMenuCancelsWhatTheReplacedLevelStillHadUnderWay(bool afterNext)
+    {
+        using var world = new StageWorld(Level("one"), Level("two"));
+        world.RunUntilLoaded();
+        if (afterNext)
+        {
+            PlayUntilEffectsFly(world, Change.Next);
+            world.Click("NextLevel_Button");
+            world.RunSeconds(0.2f);
+        }
+        else
+        {
+            // The tap alone: the grid has only begun its slide up.
+            world.Pointer.Tap(new Vector2(270f, 700f));
+            world.RunFrames(6);
+            Assert.InRange(world.Manager.WobbleBox!.AnchoredPosition.Y, -559f, -1f);
+        }
+
+        var loads = world.LogLines.Lines.Count(line => line.Contains("loads", StringComparison.Ordinal));
+        Shape.Stage.ShapeScene.RestartLevel();
+        var restarted = world.Map;
+        world.RunSeconds(1.5f);
+
+        Assert.Equal(0, world.Manager.LevelIndex);
+        Assert.Same(restarted, world.Map);
+        Assert.Equal(loads + 1, world.LogLines.Lines.Count(line => line.Contains("loads", StringComparison.Ordinal)));
+        Assert.Equal(-560f, world.Manager.WobbleBox!.AnchoredPosition.Y);
+        Assert.NotNull(world.Manager.prompt);
+        Assert.Empty(world.Errors);
+    }
+
     // The wobble holds a cell that leaned under the finger at a rest of its own for a few seconds; the
     // grid sliding away meanwhile must take that rest with it. A twin scene whose grid stays put shows
     // where the wobble alone puts each cell.
