@@ -74,10 +74,15 @@ public sealed class CameraBehaviour : Component
             return;
         }
 
+        // Cells that break a frame or two apart (the two middle ones of an even wall) make one jolt: starting it again at each
+        // would snap the lens forward from wherever it stood and it would shiver.
         if (body.smashes != smashesSeen)
         {
             smashesSeen = body.smashes;
-            kickStart = Time.GameTime;
+            if (Time.GameTime - kickStart >= KickSeconds)
+            {
+                kickStart = Time.GameTime;
+            }
         }
 
         var t = (Time.GameTime - kickStart) / KickSeconds;

@@ -28,7 +28,7 @@ public static class ShapeLevelLimits
 
     /// <summary>
     /// The strongest push a level may give the body. Its speed settles at force / (mass × drag): about
-    /// 18.3 units a second here, where the levels' 100 give 8.3.
+    /// 18.3 units a second here, where the levels' 75 give 6.25.
     /// </summary>
     public const float MaxForce = 220f;
 

@@ -23,6 +23,9 @@ public sealed class GridStateView : Component
     public const string FinishWord = "FINISH!";
 
     private const float DotSeconds = 0.3f;
+
+    // The word with none to three dots, made once, so a waiting grid builds no text as it bobs.
+    private static readonly string[] WaitWords = [WaitWord, WaitWord + ".", WaitWord + "..", WaitWord + "..."];
     private const float BobPerSecond = 1.6f;
     private const float BobSize = 0.07f;
     private const float GoSeconds = 0.45f;
@@ -102,7 +105,7 @@ public sealed class GridStateView : Component
         else if (dots != dotsShown || label!.Content.Length == GoWord.Length || label.Content == FinishWord)
         {
             dotsShown = dots;
-            label!.Content = WaitWord + new string('.', dots);
+            label!.Content = WaitWords[dots];
         }
 
         label.Enabled = true;
