@@ -65,6 +65,30 @@ public sealed class GridReadinessTests
         Assert.Empty(run.World.Errors);
     }
 
+    // The same through the grid's cells, as a finger paints: every wall of the level, its layout dragged
+    // over the cells the frame the grid shows ready, sticks whole, and the level is won.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryWallPaintedThroughTheGridTheMomentItIsReadySticksAndTheLevelIsWon(string level)
+    {
+        using var run = new ReadyRun(level);
+        var world = run.World;
+        for (var i = 0; i < run.File.Map.Walls.Count; i++)
+        {
+            var wall = run.ReadyFor(0);
+            world.PaintPatternOf(wall);
+            Assert.Equal(ShapeLayers.TurnPointLayer, wall.Layer);
+            world.RunUntil(() => wall.GetComponent<Platform.Physics.BoxCollider>() is { Enabled: false } || world.Manager.IsFailShown, maxFrames: 600);
+        }
+
+        world.RunUntil(() => world.Manager.IsWinShown || world.Manager.IsFailShown, maxFrames: 1200);
+        Assert.True(world.Manager.IsWinShown);
+        Assert.DoesNotContain(world.Scene.FindComponents<ThrowingPiece>(), piece => piece.Missed);
+        Assert.Empty(world.Errors);
+    }
+
+    public static TheoryData<string> Levels() => [.. ReadyRun.ShippedLevels];
+
     // A full wall ahead keeps the grid waiting for the next one; once the last is full, it says the finish is all that is left.
     [Fact]
     public void TheWaitingGridNamesTheFinishOnlyOnceEveryWallIsFull()
