@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -24,7 +25,7 @@ public sealed class CellPointerHook : Component, IPointerEnterHandler, IPointerE
     private bool over;
 
     [RuntimeState]
-    private System.Numerics.Vector3 gridAt;
+    private Vector3 gridAt;
 
     [RuntimeState]
     private bool gridKnown;

@@ -48,9 +48,6 @@ public sealed class GridStateView : Component
     [RuntimeState]
     private float goSince = float.NegativeInfinity;
 
-    [RuntimeState]
-    private int dotsShown = -1;
-
     /// <summary>True while the grid stands in view, the level runs, and it shows that it waits.</summary>
     public bool ShowsWaiting => showsWaiting;
 
@@ -93,19 +90,10 @@ public sealed class GridStateView : Component
 
     private void ShowWaiting(float now)
     {
-        var dots = (int)(now / DotSeconds) % 4;
-        if (!AnyWallLeft())
+        var word = AnyWallLeft() ? WaitWords[(int)(now / DotSeconds) % 4] : FinishWord;
+        if (label!.Content != word)
         {
-            if (label!.Content != FinishWord)
-            {
-                label.Content = FinishWord;
-                dotsShown = -1;
-            }
-        }
-        else if (dots != dotsShown || label!.Content.Length == GoWord.Length || label.Content == FinishWord)
-        {
-            dotsShown = dots;
-            label!.Content = WaitWords[dots];
+            label.Content = word;
         }
 
         label.Enabled = true;
@@ -139,7 +127,6 @@ public sealed class GridStateView : Component
         if (label!.Content != GoWord)
         {
             label.Content = GoWord;
-            dotsShown = -1;
         }
 
         label.Enabled = true;

@@ -16,16 +16,6 @@ public sealed class RoadLine : Component
     [RuntimeState]
     private float[] reached = [];
 
-    /// <summary>The path's length, start to finish.</summary>
-    public float Length
-    {
-        get
-        {
-            Measure();
-            return reached.Length == 0 ? 0f : reached[^1];
-        }
-    }
-
     /// <summary>
     /// How far along the road <paramref name="worldPosition"/> is, from 0 at the start to 1 at the
     /// finish: the share of the path up to the point of it nearest on the ground. A road of one point has none.
