@@ -11,18 +11,6 @@ namespace App.Playtest;
 /// </summary>
 internal static class PlaytestCommand
 {
-    /// <summary>Runs the playtest for the arguments after "playtest", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
-    {
-        // A worker takes its runs on standard input; it is this program started by a playtest, not by a user.
-        if (args is [PlaytestWorker.Flag, "--content", var workerContent])
-        {
-            return PlaytestWorker.Run(workerContent, Console.In, output);
-        }
-
-        return Cli.AppCommandLine.Run(["playtest", .. args], output, error);
-    }
-
     /// <summary>Runs the playtest the command line asked for.</summary>
     /// <exception cref="CommandLineException">An output the playtest may not write, or levels that name none played.</exception>
     /// <exception cref="ContentFileException">A level file that breaks its format.</exception>
