@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace App.Tests;
@@ -131,6 +132,36 @@ public sealed class ProgramProcessTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}, standard error: {result.StandardError}");
         Assert.Contains("hockey: level ", File.ReadAllText(Path.Combine(folder.File("data"), "engine.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task StartedByItsOwnExecutableTheProgramNamesThatFile()
+    {
+        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PuckAndPaint.exe" : "PuckAndPaint");
+        var start = new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("abc");
+
+        // The executable finds the runtime of the dotnet host that runs the tests.
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { } host)
+        {
+            start.Environment["DOTNET_ROOT"] = Path.GetDirectoryName(host);
+        }
+
+        using var process = Process.Start(start)!;
+        var standardOutput = process.StandardOutput.ReadToEndAsync();
+        var standardError = process.StandardError.ReadToEndAsync();
+
+        // A guard against a run that never ends, not a measure of speed.
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        using (guard.Token.Register(() => process.Kill(entireProcessTree: true)))
+        {
+            await process.WaitForExitAsync();
+        }
+
+        Assert.Equal(2, process.ExitCode);
+        Assert.Equal(string.Empty, await standardOutput);
+        Assert.Equal("PuckAndPaint: --frames takes a whole number from 1 to 2147483647, not 'abc'", (await standardError).Trim());
     }
 
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args) => AppProcess.Run(args);
