@@ -100,7 +100,7 @@ internal sealed class AppCommandLine
     // A bad value first, as its option words it; then an argument no option takes; then options that do not go together.
     private string? FirstError(ParseResult result)
     {
-        if (result.Action is HelpWithNotes || result.Errors.Count == 0 && !SubcommandAfterOptions(result))
+        if (result.Action is HelpWithNotes)
         {
             return null;
         }
@@ -110,17 +110,17 @@ internal sealed class AppCommandLine
             return AppCommand.Unknown(result.CommandResult.Command.Name);
         }
 
+        if (result.Errors.Count == 0)
+        {
+            return null;
+        }
+
         if (result.Errors.FirstOrDefault(error => error.SymbolResult is OptionResult or ArgumentResult) is { } valueError)
         {
             return valueError.Message;
         }
 
-        if (result.UnmatchedTokens.Count > 0)
-        {
-            return texts[result.CommandResult.Command].Unknown(result.UnmatchedTokens[0]);
-        }
-
-        return result.Errors[0].Message;
+        return result.UnmatchedTokens.Count > 0 ? texts[result.CommandResult.Command].Unknown(result.UnmatchedTokens[0]) : result.Errors[0].Message;
     }
 
     // A subcommand comes first: "--headless report" is the app's command line with an unknown "report" in it.
