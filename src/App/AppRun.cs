@@ -76,7 +76,7 @@ internal static class AppRun
 
         if (unwritten.Count > 0)
         {
-            Console.Error.WriteLine($"puck-and-paint: {string.Join("; ", unwritten)}");
+            Console.Error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}{string.Join("; ", unwritten)}");
             return 4;
         }
 
@@ -87,7 +87,7 @@ internal static class AppRun
 
         if (exitCode == 0 && options.Levels is not null && bot is { LevelsLost: > 0 })
         {
-            Console.Error.WriteLine($"puck-and-paint: the bot lost {bot.LevelsLost} of {bot.LevelsWon + bot.LevelsLost} levels");
+            Console.Error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}the bot lost {bot.LevelsLost} of {bot.LevelsWon + bot.LevelsLost} levels");
             return 3;
         }
 
@@ -164,7 +164,7 @@ internal static class AppRun
         if (window is null)
         {
             engine.Log.Write($"window: not opened ({error})");
-            Console.Error.WriteLine($"puck-and-paint: cannot open a window ({error}); run with --headless, or start a display");
+            Console.Error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}cannot open a window ({error}); run with --headless, or start a display");
             return 1;
         }
 

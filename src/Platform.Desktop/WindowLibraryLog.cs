@@ -55,7 +55,7 @@ internal static unsafe partial class WindowLibraryLog
             if (level >= (int)TraceLogLevel.Fatal)
             {
                 // Written at once: no frame comes after a fatal line to write the queue.
-                Console.Error.WriteLine($"puck-and-paint: the window library stopped: {text}; run with --headless, or check the display and OpenGL driver");
+                Console.Error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}the window library stopped: {text}; run with --headless, or check the display and OpenGL driver");
             }
             else if (level >= (int)TraceLogLevel.Warning)
             {

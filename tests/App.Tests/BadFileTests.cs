@@ -95,7 +95,7 @@ public sealed class BadFileTests
         Assert.True(exitCode == 2, $"exit code {exitCode}: {standardError}");
         AssertNoStackTrace(standardError);
         var line = Assert.Single(standardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Assert.StartsWith("puck-and-paint: ", line, StringComparison.Ordinal);
+        Assert.StartsWith(AppProcess.ErrorPrefix, line, StringComparison.Ordinal);
         AssertHasWords(line, [file, .. words]);
         Assert.Equal(prefsBefore, File.ReadAllBytes(run.Prefs));
         Assert.False(File.Exists(run.Prefs + ".corrupt"));

@@ -35,6 +35,9 @@ public sealed class CommandLineTests
         { "--levels 5 --autoplay --scene hockey", Defaults with { Autoplay = true, Levels = 5, Scene = "hockey" } },
         { "--autoplay --scene shape --levels 2", Defaults with { Autoplay = true, Levels = 2, Scene = "shape" } },
         { "--content some/levels", Defaults with { ContentDirectory = "some/levels" } },
+        { "--scene=hockey", Defaults with { Scene = "hockey" } },
+        { "--frames=5 --seed=-3 --data-dir=d=e", Defaults with { Frames = 5, Seed = -3, DataDirectory = "d=e" } },
+        { "--input @in.jsonl", Defaults with { InputFile = "@in.jsonl" } },
         {
             "--scene shape --headless --frames 3 --seed 7 --data-dir d --input i --record r --stats s --width 800 --height 600 --fullscreen",
             new AppOptions
@@ -103,6 +106,13 @@ public sealed class CommandLineTests
         { "--autoplay", ["--autoplay", "--scene hockey", "--scene shape"] },
         { "--autoplay --scene menu", ["--autoplay", "--scene hockey", "--scene shape"] },
         { "--content", ["--content", "needs a value"] },
+        { "--data-dir --nowhere", ["--data-dir", "needs a value"] },
+        { "--frames 5 --frames", ["--frames", "needs a value"] },
+        { "--frames abc --frames 5", ["--frames", "'abc'"] },
+        { "--scene= --headless", ["--scene", "needs a value"] },
+        { "--autoplay --scene golf", ["--scene", "'golf'"] },
+        { "--headless report", ["'report'"] },
+        { "/h", ["'/h'"] },
     };
 
     [Theory]

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Reflection;
+
 namespace App.Tests;
 
 /// <summary>The built app started as a child process, for what only the real entry point shows: exit codes and standard error.</summary>
@@ -73,6 +76,92 @@ public sealed class ProgramProcessTests : IDisposable
         }
 
         Assert.Equal(logs[0], logs[1]);
+    }
+
+    /// <summary>The arguments before --help, and the usage line that help must show.</summary>
+    [Theory]
+    [InlineData("", "dotnet PuckAndPaint.dll [command] [options]")]
+    [InlineData("report", "dotnet PuckAndPaint.dll report [options]")]
+    [InlineData("soak", "dotnet PuckAndPaint.dll soak [options]")]
+    [InlineData("playtest", "dotnet PuckAndPaint.dll playtest [options]")]
+    public void EveryHelpNamesTheProgramAsStartedAndListsTheExitCodes(string command, string usage)
+    {
+        var result = RunApp([.. command.Split(' ', StringSplitOptions.RemoveEmptyEntries), "-h"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(string.Empty, result.StandardError);
+        var lines = result.StandardOutput.ReplaceLineEndings("\n").Split('\n');
+        Assert.Equal("  " + usage, lines[Array.IndexOf(lines, "Usage:") + 1]);
+        Assert.Contains("  -h, --help", result.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("Exit codes:", result.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("  2 ", result.StandardOutput, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionStampedAtBuild()
+    {
+        var stamped = typeof(AppOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+        var result = RunApp("--version");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(stamped, result.StandardOutput.Trim());
+        Assert.StartsWith("1.0.0", stamped, StringComparison.Ordinal);
+    }
+
+    /// <summary>A command line the parsing library itself refuses, and a text of its line.</summary>
+    [Theory]
+    [InlineData(new[] { "--version", "--headless" }, "--version")]
+    [InlineData(new[] { "--headless", "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "report", "--data-dir=" }, "--data-dir needs a value")]
+    public void ARefusalIsOneLineAfterTheProgramsNameWithExitTwoAndNoHelp(string[] args, string says)
+    {
+        var result = RunApp(args);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal(string.Empty, result.StandardOutput);
+        var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(AppProcess.ErrorPrefix, line, StringComparison.Ordinal);
+        Assert.Contains(says, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnOptionJoinedToItsValueRuns()
+    {
+        var result = RunApp("--scene=hockey", "--headless", "--frames=30", $"--data-dir={folder.File("data")}");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}, standard error: {result.StandardError}");
+        Assert.Contains("hockey: level ", File.ReadAllText(Path.Combine(folder.File("data"), "engine.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task StartedByItsOwnExecutableTheProgramNamesThatFile()
+    {
+        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PuckAndPaint.exe" : "PuckAndPaint");
+        var start = new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("abc");
+
+        // The executable finds the runtime of the dotnet host that runs the tests.
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { } host)
+        {
+            start.Environment["DOTNET_ROOT"] = Path.GetDirectoryName(host);
+        }
+
+        using var process = Process.Start(start)!;
+        var standardOutput = process.StandardOutput.ReadToEndAsync();
+        var standardError = process.StandardError.ReadToEndAsync();
+
+        // A guard against a run that never ends, not a measure of speed.
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        using (guard.Token.Register(() => process.Kill(entireProcessTree: true)))
+        {
+            await process.WaitForExitAsync();
+        }
+
+        Assert.Equal(2, process.ExitCode);
+        Assert.Equal(string.Empty, await standardOutput);
+        Assert.Equal("PuckAndPaint: --frames takes a whole number from 1 to 2147483647, not 'abc'", (await standardError).Trim());
     }
 
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args) => AppProcess.Run(args);

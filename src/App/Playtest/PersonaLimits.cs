@@ -5,15 +5,6 @@ namespace App.Playtest;
 /// <summary>Limits set on the command line; each one given replaces that limit of the chosen personas.</summary>
 internal sealed record PersonaLimits
 {
-    /// <summary>The lines the helps show for these options.</summary>
-    public const string Usage = """
-          --reaction S               seconds from something showing on screen to the first move that answers it
-          --drag-speed W             fastest pointer move, in window widths per second
-          --aim-noise F              how far a touch misses its aim, as a fraction of the window's width
-          --cell-seconds S           seconds from one tap or painted cell to the next
-          --slips F                  chance from 0 to 1 that a move goes wrong (a cell missed, a release early or late)
-        """;
-
     public float? ReactionSeconds { get; init; }
 
     public float? DragWidthsPerSecond { get; init; }
@@ -26,35 +17,6 @@ internal sealed record PersonaLimits
 
     /// <summary>True when any limit was given.</summary>
     public bool Any => ReactionSeconds is not null || DragWidthsPerSecond is not null || AimNoise is not null || CellSeconds is not null || SlipRate is not null;
-
-    /// <summary>
-    /// Reads the limit option at <paramref name="i"/> into <paramref name="limits"/>, moving past its value;
-    /// false when the argument is not a limit option.
-    /// </summary>
-    /// <exception cref="CommandLineException">A limit without a value, or with one out of range.</exception>
-    public static bool TryRead(IReadOnlyList<string> args, ref int i, ref PersonaLimits limits)
-    {
-        switch (args[i])
-        {
-            case "--reaction":
-                limits = limits with { ReactionSeconds = Decimal(args, ref i, 0f, 10f) };
-                return true;
-            case "--drag-speed":
-                limits = limits with { DragWidthsPerSecond = Decimal(args, ref i, 0.01f, 100f) };
-                return true;
-            case "--aim-noise":
-                limits = limits with { AimNoise = Decimal(args, ref i, 0f, 1f) };
-                return true;
-            case "--cell-seconds":
-                limits = limits with { CellSeconds = Decimal(args, ref i, 0f, 10f) };
-                return true;
-            case "--slips":
-                limits = limits with { SlipRate = Decimal(args, ref i, 0f, 1f) };
-                return true;
-            default:
-                return false;
-        }
-    }
 
     /// <summary><paramref name="persona"/> with these limits in place; its name says what changed, so the table tells it from the built-in one.</summary>
     public Persona ApplyTo(Persona persona)
@@ -111,17 +73,5 @@ internal sealed record PersonaLimits
         {
             changes.Add($"{name} {number.ToString("0.###", CultureInfo.InvariantCulture)}");
         }
-    }
-
-    private static float Decimal(IReadOnlyList<string> args, ref int i, float min, float max)
-    {
-        var name = args[i];
-        var text = CommandLine.Value(args, ref i);
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !float.IsFinite(number) || number < min || number > max)
-        {
-            throw new CommandLineException($"{name} takes a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
-        }
-
-        return number;
     }
 }

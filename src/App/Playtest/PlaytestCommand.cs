@@ -11,46 +11,23 @@ namespace App.Playtest;
 /// </summary>
 internal static class PlaytestCommand
 {
-    /// <summary>Runs the playtest for the arguments after "playtest", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <summary>Runs the playtest the command line asked for.</summary>
+    /// <exception cref="CommandLineException">An output the playtest may not write, or levels that name none played.</exception>
+    /// <exception cref="ContentFileException">A level file that breaks its format.</exception>
+    public static int Execute(PlaytestOptions options, TextWriter output, TextWriter error)
     {
-        try
+        var contentDirectory = Path.GetFullPath(options.ContentDirectory ?? GameContent.DefaultDirectory);
+        OutputPaths.CheckFolder("--content", contentDirectory);
+        var outputs = new OutputPaths(DataDirectory.Default(), contentDirectory: contentDirectory);
+        foreach (var (option, file) in new[] { ("--json", options.JsonFile), ("--out", options.ChartFile) })
         {
-            if (args is [PlaytestWorker.Flag, "--content", var workerContent])
+            if (file is not null)
             {
-                return PlaytestWorker.Run(workerContent, Console.In, output);
+                outputs.Claim(option, file);
             }
-
-            var options = PlaytestOptions.Parse(args);
-            if (options.ShowHelp)
-            {
-                output.WriteLine(PlaytestOptions.Usage);
-                return 0;
-            }
-
-            var contentDirectory = Path.GetFullPath(options.ContentDirectory ?? GameContent.DefaultDirectory);
-            OutputPaths.CheckFolder("--content", contentDirectory);
-            var outputs = new OutputPaths(DataDirectory.Default(), contentDirectory: contentDirectory);
-            foreach (var (option, file) in new[] { ("--json", options.JsonFile), ("--out", options.ChartFile) })
-            {
-                if (file is not null)
-                {
-                    outputs.Claim(option, file);
-                }
-            }
-
-            return Playtest(options, contentDirectory, GameContent.Load(contentDirectory), output, error);
         }
-        catch (CommandLineException exception)
-        {
-            error.WriteLine($"puck-and-paint: {exception.Message}");
-            return 2;
-        }
-        catch (ContentFileException exception)
-        {
-            error.WriteLine($"puck-and-paint: bad level file: {exception.Message}");
-            return 2;
-        }
+
+        return Playtest(options, contentDirectory, GameContent.Load(contentDirectory), output, error);
     }
 
     private static int Playtest(PlaytestOptions options, string contentDirectory, GameContent content, TextWriter output, TextWriter error)
@@ -83,7 +60,7 @@ internal static class PlaytestCommand
 
         foreach (var problem in unwritten)
         {
-            TryWrite(error, $"puck-and-paint: {problem}");
+            TryWrite(error, $"{Platform.Diagnostics.ProgramName.ErrorPrefix}{problem}");
         }
 
         return unwritten.Count > 0 ? 4 : stop.ExitCode ?? Verdict(table, seed, error);
@@ -209,7 +186,7 @@ internal static class PlaytestCommand
             faults.Add($"{unplayed} runs could not be played");
         }
 
-        TryWrite(error, $"puck-and-paint: {string.Join("; ", faults)}; the table says which levels; rerun with the same options and --seed {seed} to play them again");
+        TryWrite(error, $"{Platform.Diagnostics.ProgramName.ErrorPrefix}{string.Join("; ", faults)}; the table says which levels; rerun with the same options and --seed {seed} to play them again");
         return 1;
     }
 }

@@ -13,25 +13,12 @@ internal static class ReportCommand
     public const string DefaultChartFileName = "progression-report.png";
 
     /// <summary>Runs the report for the arguments after "report", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        Cli.AppCommandLine.Run(["report", .. args], output, error);
+
+    /// <summary>Runs the report the command line asked for.</summary>
+    public static int Execute(ReportOptions options, TextWriter output, TextWriter error)
     {
-        ReportOptions options;
-        try
-        {
-            options = ReportOptions.Parse(args);
-        }
-        catch (CommandLineException exception)
-        {
-            error.WriteLine($"puck-and-paint: {exception.Message}");
-            return 2;
-        }
-
-        if (options.ShowHelp)
-        {
-            output.WriteLine(ReportOptions.Usage);
-            return 0;
-        }
-
         var dataDirectory = options.DataDirectory ?? DataDirectory.Default();
         try
         {
@@ -44,7 +31,7 @@ internal static class ReportCommand
         }
         catch (CommandLineException exception)
         {
-            error.WriteLine($"puck-and-paint: report: {exception.Message}");
+            error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}report: {exception.Message}");
             return 2;
         }
 
@@ -67,7 +54,7 @@ internal static class ReportCommand
         var chart = options.OutFile ?? Path.Combine(dataDirectory, DefaultChartFileName);
         if (WriteChart(report, chart, out var exitCode) is { } problem)
         {
-            error.WriteLine($"puck-and-paint: the chart was not written: {problem}");
+            error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}the chart was not written: {problem}");
             return exitCode;
         }
 
@@ -84,16 +71,16 @@ internal static class ReportCommand
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
             error.WriteLine(
-                $"puck-and-paint: there is no {analytics} to report on; play a level first (the games write it as you play), " +
+                $"{Platform.Diagnostics.ProgramName.ErrorPrefix}there is no {analytics} to report on; play a level first (the games write it as you play), " +
                 $"or point --data-dir at the folder that holds {AnalyticsFileName}");
         }
         catch (Platform.Storage.BoundedFileException exception)
         {
-            error.WriteLine($"puck-and-paint: cannot read {analytics}: it {exception.Problem}; point --data-dir at the folder that holds the app's {AnalyticsFileName}");
+            error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}cannot read {analytics}: it {exception.Problem}; point --data-dir at the folder that holds the app's {AnalyticsFileName}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"puck-and-paint: cannot read {analytics}: {exception.Message}");
+            error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}cannot read {analytics}: {exception.Message}");
         }
 
         return null;

@@ -11,34 +11,20 @@ namespace App.Soak;
 internal static class SoakCommand
 {
     /// <summary>Runs the soak for the arguments after "soak", writing to <paramref name="output"/> and <paramref name="error"/>.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        Cli.AppCommandLine.Run(["soak", .. args], output, error);
+
+    /// <summary>Runs the soak the command line asked for.</summary>
+    /// <exception cref="CommandLineException">A --data-dir the soak may not use.</exception>
+    /// <exception cref="ContentFileException">A level file that breaks its format.</exception>
+    public static int Execute(SoakOptions options, TextWriter output, TextWriter error)
     {
-        try
+        if (options.DataDirectory is { } dataDirectory)
         {
-            var options = SoakOptions.Parse(args);
-            if (options.ShowHelp)
-            {
-                output.WriteLine(SoakOptions.Usage);
-                return 0;
-            }
+            OutputPaths.CheckFolder("--data-dir", dataDirectory);
+        }
 
-            if (options.DataDirectory is { } dataDirectory)
-            {
-                OutputPaths.CheckFolder("--data-dir", dataDirectory);
-            }
-
-            return Soak(options, GameContent.Load(GameContent.DefaultDirectory), output, error);
-        }
-        catch (CommandLineException exception)
-        {
-            error.WriteLine($"puck-and-paint: {exception.Message}");
-            return 2;
-        }
-        catch (ContentFileException exception)
-        {
-            error.WriteLine($"puck-and-paint: bad level file: {exception.Message}");
-            return 2;
-        }
+        return Soak(options, GameContent.Load(GameContent.DefaultDirectory), output, error);
     }
 
     private static int Soak(SoakOptions options, GameContent content, TextWriter output, TextWriter error)
@@ -79,7 +65,7 @@ internal static class SoakCommand
         }
 
         var which = string.Join("; ", failed.Select(result => $"{result.Game} ({string.Join(", ", result.Failures)})"));
-        error.WriteLine($"puck-and-paint: soak failed: {which}; the summary lines above say where; rerun with the same options and --seed {seed} to play the same levels again");
+        error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}soak failed: {which}; the summary lines above say where; rerun with the same options and --seed {seed} to play the same levels again");
         return 1;
     }
 

@@ -39,7 +39,7 @@ public sealed class ConsoleLogSink : ILogSink
             failed = true;
             try
             {
-                (complaints ?? Console.Error).WriteLine($"puck-and-paint: standard output could not be written ({exception.Message}); the log goes on in engine.log only: read it there, or send standard output to a file or terminal that takes it");
+                (complaints ?? Console.Error).WriteLine($"{ProgramName.ErrorPrefix}standard output could not be written ({exception.Message}); the log goes on in engine.log only: read it there, or send standard output to a file or terminal that takes it");
             }
             catch (IOException)
             {

@@ -97,7 +97,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         file = null;
         try
         {
-            complaints.WriteLine($"puck-and-paint: {path} could not be written ({exception.Message}); {whatRemains}; {WhatToDo}");
+            complaints.WriteLine($"{ProgramName.ErrorPrefix}{path} could not be written ({exception.Message}); {whatRemains}; {WhatToDo}");
         }
         catch (Exception again) when (again is IOException or ObjectDisposedException)
         {

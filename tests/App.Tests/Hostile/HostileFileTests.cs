@@ -78,7 +78,7 @@ public sealed class HostileFileTests
         if (refused)
         {
             result.AssertCleanEnd(2, maxErrorLines: 1);
-            result.AssertErrorSays(["puck-and-paint: ", .. words]);
+            result.AssertErrorSays([AppProcess.ErrorPrefix, .. words]);
             DataSnapshot.Take(run.Data, special).AssertSameAs(dataBefore);
             return;
         }
@@ -130,7 +130,7 @@ public sealed class HostileFileTests
         else
         {
             result.AssertCleanEnd(2, maxErrorLines: 1);
-            result.AssertErrorSays($"puck-and-paint: cannot read {analytics}: it is ", ", not a regular file");
+            result.AssertErrorSays($"{AppProcess.ErrorPrefix}cannot read {analytics}: it is ", ", not a regular file");
         }
 
         DataSnapshot.Take(data, "analytics.jsonl").AssertSameAs(before);
@@ -176,7 +176,7 @@ public sealed class HostileFileTests
         {
             // The log has nowhere else to say it: standard error, once; the log goes on on standard output.
             result.AssertCleanEnd(0, maxErrorLines: 1);
-            result.AssertErrorSays($"puck-and-paint: {path} could not be written (", "the log goes on on standard output only", "point --data-dir at a folder you can write");
+            result.AssertErrorSays($"{AppProcess.ErrorPrefix}{path} could not be written (", "the log goes on on standard output only", "point --data-dir at a folder you can write");
         }
         else
         {

@@ -45,7 +45,7 @@ public sealed class LevelValueTests
         var result = AppProcess.RunTimed(Args(run, "hockey"));
 
         result.AssertCleanEnd(2, maxErrorLines: 1);
-        result.AssertErrorSays("puck-and-paint: ", Path.GetFileName(level), field + ": ", rule);
+        result.AssertErrorSays(AppProcess.ErrorPrefix, Path.GetFileName(level), field + ": ", rule);
         DataSnapshot.Take(run.Data).AssertSameAs(before);
     }
 

@@ -79,11 +79,11 @@ public sealed class NoDisplayTests
         var result = AppProcess.RunTimed(["--frames", "10", "--seed", "1", "--content", run.Content, "--data-dir", run.Data], environment);
 
         result.AssertCleanEnd(1);
-        result.AssertErrorSays(["puck-and-paint: cannot open a window (", "--headless", "start a display", .. words]);
+        result.AssertErrorSays([AppProcess.ErrorPrefix + "cannot open a window (", "--headless", "start a display", .. words]);
 
         // engine.log gives the same reason, in one line; nothing else in the data directory changes.
         var line = result.ErrorLines[0];
-        var reason = line["puck-and-paint: cannot open a window (".Length..line.LastIndexOf("); run with", StringComparison.Ordinal)];
+        var reason = line[(AppProcess.ErrorPrefix + "cannot open a window (").Length..line.LastIndexOf("); run with", StringComparison.Ordinal)];
         var log = File.ReadAllLines(run.EngineLog);
         Assert.Equal([$"window: not opened ({reason})"], log.Where(l => l.StartsWith("window: ", StringComparison.Ordinal)));
         DataSnapshot.Take(run.Data).AssertSameAs(before, "engine.log");

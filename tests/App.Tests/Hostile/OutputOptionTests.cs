@@ -166,7 +166,7 @@ public sealed class OutputOptionTests : IDisposable
         var lines = result.ErrorLines;
         Assert.True(result.ExitCode == exitCode, $"{option} {target}: exit code {result.ExitCode}, not {exitCode}; standard error: {result.StandardError}");
         var line = Assert.Single(lines);
-        Assert.StartsWith("puck-and-paint: ", line, StringComparison.Ordinal);
+        Assert.StartsWith(AppProcess.ErrorPrefix, line, StringComparison.Ordinal);
         Assert.Contains(option, line, StringComparison.Ordinal);
         Assert.Contains(says, line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.StandardError, StringComparison.Ordinal);

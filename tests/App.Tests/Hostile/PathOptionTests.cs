@@ -64,7 +64,7 @@ public sealed class PathOptionTests : IDisposable
         var result = Run(option, value);
 
         result.AssertCleanEnd(2, maxErrorLines: 1);
-        result.AssertErrorSays("puck-and-paint: ", option.Split(' ')[^1], "not an empty value");
+        result.AssertErrorSays(AppProcess.ErrorPrefix, option.Split(' ')[^1], "not an empty value");
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class PathOptionTests : IDisposable
         var result = Run(option, value(this));
 
         result.AssertCleanEnd(2, maxErrorLines: 1);
-        result.AssertErrorSays("puck-and-paint: ", option.Split(' ')[^1], says);
+        result.AssertErrorSays(AppProcess.ErrorPrefix, option.Split(' ')[^1], says);
     }
 
     [Theory]

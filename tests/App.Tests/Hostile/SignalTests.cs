@@ -76,7 +76,7 @@ public sealed class SignalTests : IDisposable
         var result = RunUntilSignalled(["--scene", "hockey", "--width", "270", "--height", "480", "--data-dir", data, "--stats", stats, "--screenshot", shot], signal, () => LevelStarted(data));
 
         Assert.True(result.ExitCode == exitCode, $"exit code {result.ExitCode}, not {exitCode}: {result.StandardError}");
-        Assert.DoesNotContain("puck-and-paint: ", result.StandardError, StringComparison.Ordinal);
+        Assert.DoesNotContain(AppProcess.ErrorPrefix, result.StandardError, StringComparison.Ordinal);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
         using var json = JsonDocument.Parse(File.ReadAllText(stats));
         Assert.True(json.RootElement.GetProperty("frames").GetInt64() > 0);

@@ -91,7 +91,7 @@ public sealed class ReportCommandTests : IDisposable
 
         Assert.Equal(2, exitCode);
         Assert.Equal(string.Empty, output);
-        Assert.StartsWith("puck-and-paint: ", error, StringComparison.Ordinal);
+        Assert.StartsWith(Platform.Diagnostics.ProgramName.ErrorPrefix, error, StringComparison.Ordinal);
         Assert.Contains(Path.Combine(folder.File(dataDirectory), "analytics.jsonl"), error, StringComparison.Ordinal);
         Assert.Contains("play a level", error, StringComparison.Ordinal);
         Assert.Contains("--data-dir", error, StringComparison.Ordinal);
@@ -109,7 +109,7 @@ public sealed class ReportCommandTests : IDisposable
 
         Assert.Equal(2, exitCode);
         Assert.Equal(string.Empty, output);
-        Assert.StartsWith("puck-and-paint: ", error, StringComparison.Ordinal);
+        Assert.StartsWith(Platform.Diagnostics.ProgramName.ErrorPrefix, error, StringComparison.Ordinal);
         Assert.Contains(args[0], error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
     }
@@ -139,7 +139,7 @@ public sealed class ReportCommandTests : IDisposable
 
         Assert.Equal(2, exitCode);
         Assert.Equal(string.Empty, output);
-        Assert.Equal($"puck-and-paint: report: --out would overwrite {folder.File(kept)}, which the app keeps; give another file\n", error);
+        Assert.Equal($"{Platform.Diagnostics.ProgramName.ErrorPrefix}report: --out would overwrite {folder.File(kept)}, which the app keeps; give another file\n", error);
         Assert.Equal(before, File.ReadAllText(folder.File(kept)));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.png"));
     }

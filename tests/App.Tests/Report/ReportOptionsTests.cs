@@ -11,6 +11,7 @@ public sealed class ReportOptionsTests
     [InlineData("--out c.png --data-dir some/folder", "some/folder", "c.png", false)]
     [InlineData("--help", null, null, true)]
     [InlineData("-h --data-dir d", "d", null, true)]
+    [InlineData("--out=c.png --data-dir=d", "d", "c.png", false)]
     public void TheReportTakesItsDataDirectoryItsChartFileAndHelp(string commandLine, string? dataDirectory, string? outFile, bool help)
     {
         var options = ReportOptions.Parse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));

@@ -29,7 +29,7 @@ public sealed class ReportProcessTests : IDisposable
         var (exitCode, _, error) = RunApp(args);
 
         Assert.Equal(expectedExitCode, exitCode);
-        Assert.StartsWith("puck-and-paint: ", error, StringComparison.Ordinal);
+        Assert.StartsWith(AppProcess.ErrorPrefix, error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
     }
 

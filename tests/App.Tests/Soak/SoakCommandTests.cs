@@ -47,17 +47,21 @@ public sealed class SoakCommandTests : IDisposable
 
         Assert.Equal(2, exitCode);
         Assert.Equal(string.Empty, output);
-        Assert.StartsWith("puck-and-paint: ", error, StringComparison.Ordinal);
+        Assert.StartsWith(Platform.Diagnostics.ProgramName.ErrorPrefix, error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd('\n').Split('\n'));
     }
 
     [Fact]
-    public void HelpListsTheOptionsAndExitsZero()
+    public void HelpListsTheOptionsAndTheExitCodesAndExitsZero()
     {
-        var (exitCode, output, _) = Run("--help");
+        var (exitCode, output, error) = Run("--help");
 
         Assert.Equal(0, exitCode);
-        Assert.Equal(SoakOptions.Usage + "\n", output.ReplaceLineEndings("\n"));
+        Assert.Equal(string.Empty, error);
+        foreach (var text in new[] { "soak [options]", "--levels <N>", "--game <hockey|shape>", "--seed <S>", "--data-dir <D>", "-h, --help", "Exit codes:", "130, 143" })
+        {
+            Assert.Contains(text, output, StringComparison.Ordinal);
+        }
     }
 
     /// <summary>Which games fail (by planting a leak in their object check), and what the error line must name.</summary>

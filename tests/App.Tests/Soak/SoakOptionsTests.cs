@@ -10,6 +10,7 @@ public sealed class SoakOptionsTests
     [InlineData("--game shape --seed -7", 1000, "shape", -7L, null, false)]
     [InlineData("--data-dir d --game hockey --levels 1", 1, "hockey", null, "d", false)]
     [InlineData("--help", 1000, null, null, null, true)]
+    [InlineData("--levels=15 --game=shape -h", 15, "shape", null, null, true)]
     public void TheSoakTakesLevelsGameSeedDataDirectoryAndHelp(string commandLine, int levels, string? game, long? seed, string? dataDirectory, bool help)
     {
         var options = SoakOptions.Parse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));

@@ -20,7 +20,7 @@ public sealed class SoakProcessTests
         var (exitCode, _, error) = AppProcess.Run(args);
 
         Assert.Equal(2, exitCode);
-        Assert.StartsWith("puck-and-paint: ", error, StringComparison.Ordinal);
+        Assert.StartsWith(AppProcess.ErrorPrefix, error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
     }
 }

@@ -5,6 +5,12 @@ namespace App.Tests.Support;
 /// <summary>The built app started as a child process, for what only the real entry point shows: exit codes and standard error.</summary>
 internal static class AppProcess
 {
+    /// <summary>
+    /// The start of each line the app writes on standard error when started as here, by the dotnet host with
+    /// its file: the file's name, as the user typed it.
+    /// </summary>
+    public const string ErrorPrefix = "PuckAndPaint.dll: ";
+
     /// <summary>Runs the app with <paramref name="args"/> to its end and returns its exit code and what it printed.</summary>
     public static (int ExitCode, string StandardOutput, string StandardError) Run(params string[] args)
     {

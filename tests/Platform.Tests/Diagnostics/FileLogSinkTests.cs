@@ -33,7 +33,7 @@ public sealed class FileLogSinkTests
         await made;
         Assert.Equal(100, memory.Lines.Count);
         var said = Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"puck-and-paint: {path} could not be written (", said, StringComparison.Ordinal);
+        Assert.StartsWith($"{ProgramName.ErrorPrefix}{path} could not be written (", said, StringComparison.Ordinal);
         Assert.EndsWith("); the log goes on on standard output only; free some space, or point --data-dir at a folder you can write", said, StringComparison.Ordinal);
     }
 
@@ -72,7 +72,7 @@ public sealed class ConsoleLogSinkTests
         }
 
         var said = Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("puck-and-paint: standard output could not be written (", said, StringComparison.Ordinal);
+        Assert.StartsWith($"{ProgramName.ErrorPrefix}standard output could not be written (", said, StringComparison.Ordinal);
         Assert.EndsWith("); the log goes on in engine.log only: read it there, or send standard output to a file or terminal that takes it", said, StringComparison.Ordinal);
     }
 }
