@@ -21,9 +21,25 @@ internal sealed record AppOptions
 
     public string? ScreenshotFile { get; init; }
 
-    public int Width { get; init; } = 540;
+    /// <summary>The window's width: what --width gave, else 540 (a window run may open at the size the player left it instead).</summary>
+    public int Width
+    {
+        get => GivenWidth ?? 540;
+        init => GivenWidth = value;
+    }
 
-    public int Height { get; init; } = 960;
+    /// <summary>The window's height: what --height gave, else 960.</summary>
+    public int Height
+    {
+        get => GivenHeight ?? 960;
+        init => GivenHeight = value;
+    }
+
+    /// <summary>The width --width gave, or null when the command line left the window's size open.</summary>
+    public int? GivenWidth { get; init; }
+
+    /// <summary>The height --height gave, or null.</summary>
+    public int? GivenHeight { get; init; }
 
     public bool Fullscreen { get; init; }
 

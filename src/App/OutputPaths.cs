@@ -14,7 +14,7 @@ internal sealed class OutputPaths
 {
     /// <summary>The files the app keeps in its data directory, besides prefs.json's temporary and set-aside files.</summary>
     public static readonly string[] DataFileNames =
-        ["prefs.json", "analytics.jsonl", "app-events.jsonl", "attribution.jsonl", ServiceIdentifiers.FileName, "engine.log"];
+        ["prefs.json", "analytics.jsonl", "app-events.jsonl", "attribution.jsonl", ServiceIdentifiers.FileName, "engine.log", "engine.log.1"];
 
     // prefs.json.corrupt, prefs.json.tmp and each writer's own prefs.json.<pid>-<n>.tmp.
     private const string PrefsSiblingPrefix = "prefs.json.";

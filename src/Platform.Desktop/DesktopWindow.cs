@@ -21,6 +21,7 @@ public sealed class DesktopWindow : IDisposable
     private bool open;
     private bool drawing;
     private bool fullscreen;
+    private Platform.Input.ScreenRect windowedPlace;
 
     private DesktopWindow(WindowSettings settings)
     {
@@ -57,11 +58,22 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Called after the F11 key switched fullscreen, with the new state, so the app can keep the player's choice.</summary>
     public Action<bool>? FullscreenToggled { get; set; }
 
+    /// <summary>
+    /// Where the window lies on the desktop and its size, as a window: while it covers the screen or is minimised,
+    /// where it was before. Read it before the window is disposed.
+    /// </summary>
+    public Platform.Input.ScreenRect WindowedPlace => fullscreen || IsWindowMinimized() ? windowedPlace : WindowPlacer.Current();
+
     /// <summary>Covers the screen (true) or goes back to the window it was (false); nothing happens when it already is so.</summary>
     public void SetFullscreen(bool on)
     {
         if (on != fullscreen)
         {
+            if (on && !IsWindowMinimized())
+            {
+                windowedPlace = WindowPlacer.Current();
+            }
+
             ToggleBorderlessWindowed();
             fullscreen = on;
         }
@@ -103,6 +115,7 @@ public sealed class DesktopWindow : IDisposable
         SetWindowMinSize(Platform.Input.WindowLimits.MinSide, Platform.Input.WindowLimits.MinSide);
         error = string.Empty;
         var window = new DesktopWindow(settings);
+        window.windowedPlace = WindowPlacer.Place(settings);
         window.SetFullscreen(settings.Fullscreen);
         return window;
     }

@@ -7,10 +7,14 @@ namespace Platform.Desktop;
 /// <param name="Frames">Quit after this many frames; null runs until the window closes.</param>
 /// <param name="ScreenshotFile">Where to save a PNG of the last frame, or null.</param>
 /// <param name="ScreenshotFolder">Where F12 saves screenshots, or null to switch F12 off.</param>
+/// <param name="Position">Where the window's drawing area was left (its top-left corner on the desktop), or null to let the system place it.</param>
+/// <param name="FitToMonitors">Whether the window is fitted to the monitors there are (moved onto one, made no bigger than it); off, it opens exactly as asked.</param>
 public sealed record WindowSettings(
     int Width = 540,
     int Height = 960,
     bool Fullscreen = false,
     int? Frames = null,
     string? ScreenshotFile = null,
-    string? ScreenshotFolder = null);
+    string? ScreenshotFolder = null,
+    (int X, int Y)? Position = null,
+    bool FitToMonitors = false);

@@ -49,7 +49,7 @@ public sealed partial class Engine : IDisposable
     private bool disposing;
     private volatile bool quitRequested;
 
-    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log, analytics.jsonl, app-events.jsonl and attribution.jsonl.</summary>
+    /// <summary>Creates an engine; with a data directory it opens prefs.json there and writes engine.log (the previous one kept as engine.log.1), analytics.jsonl, app-events.jsonl and attribution.jsonl.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -65,8 +65,15 @@ public sealed partial class Engine : IDisposable
             Directory.CreateDirectory(folder);
             // A log file that cannot be written says so once on standard error; the game goes on without it.
             var remains = options.LogToConsole ? "the log goes on on standard output only" : "the log is not kept";
-            logFile = new FileLogSink(Path.Combine(folder, "engine.log"), Console.Error, remains);
+            var logPath = Path.Combine(folder, "engine.log");
+            var notKept = PreviousLog.Keep(logPath);
+            logFile = new FileLogSink(logPath, Console.Error, remains);
             Log.AddSink(logFile);
+            if (notKept is not null)
+            {
+                Log.Write(notKept);
+            }
+
             Store = KeyValueStore.Open(Path.Combine(folder, "prefs.json"), Log);
         }
         else

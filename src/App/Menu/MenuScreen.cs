@@ -90,9 +90,9 @@ internal static class MenuScreen
         UIElements.Button(volume, "Volume_Up_Button", "+", new Vector2(1f, 0.5f), new Vector2(-80f, -20f), new Vector2(150f, 120f), grey, Color.White, panel.VolumeUp);
         panel.volumeText = UIElements.AddText(UIElements.Element(volume, "Volume_Text", Centre, Centre, new Vector2(0f, -20f), new Vector2(360f, 120f)), "", 72, Color.White);
 
-        panel.soundLabel = Switch(card, "Sound_Button", 60f, new Color(0.2f, 0.78f, 0.35f), panel.ToggleSound);
-        panel.hapticsLabel = Switch(card, "Haptics_Button", -110f, new Color(0.2f, 0.78f, 0.35f), panel.ToggleHaptics);
-        panel.fullscreenLabel = Switch(card, "Fullscreen_Button", -280f, new Color(0.2f, 0.78f, 0.35f), panel.ToggleFullscreen);
+        (panel.soundLabel, panel.soundFace) = Switch(card, "Sound_Button", 60f, panel.ToggleSound);
+        (panel.hapticsLabel, panel.hapticsFace) = Switch(card, "Haptics_Button", -110f, panel.ToggleHaptics);
+        (panel.fullscreenLabel, panel.fullscreenFace) = Switch(card, "Fullscreen_Button", -280f, panel.ToggleFullscreen);
         UIElements.Button(card, "Done_Button", "DONE", Centre, new Vector2(0f, -460f), new Vector2(520f, 140f), new Color(1f, 0.55f, 0.15f), Color.White, panel.Close);
 
         overlay.SetActive(false);
@@ -100,11 +100,12 @@ internal static class MenuScreen
         return panel;
     }
 
-    private static Text Switch(SceneObject card, string name, float y, Color face, Action toggle)
+    // The face and word start as a switch that is on; the panel sets both to each switch's state when it opens.
+    private static (Text Label, Image Face) Switch(SceneObject card, string name, float y, Action toggle)
     {
-        var button = UIElements.Button(card, name, "", Centre, new Vector2(0f, y), new Vector2(640f, 140f), face, Color.White, toggle);
+        var button = UIElements.Button(card, name, "", Centre, new Vector2(0f, y), new Vector2(640f, 140f), SettingsPanel.OnFace, Color.White, toggle);
         var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         label.FontSize = 60;
-        return label;
+        return (label, button.SceneObject.GetComponent<Image>()!);
     }
 }

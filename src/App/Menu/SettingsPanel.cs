@@ -1,5 +1,6 @@
 using System.Globalization;
 using App.Settings;
+using Platform;
 using Platform.Scenes;
 using Platform.UI;
 
@@ -7,7 +8,8 @@ namespace App.Menu;
 
 /// <summary>
 /// The menu's settings card: volume down and up, sound, haptics and fullscreen switches, and done.
-/// Every press changes the setting at once (it is stored and applied), and the labels show the new state.
+/// Every press changes the setting at once (it is stored and applied), and each switch shows the new state
+/// twice over, so it reads at a glance: its word says ON or OFF, and its face is coloured when on, grey when off.
 /// Esc closes the card, as done does.
 /// </summary>
 internal sealed class SettingsPanel : Component
@@ -18,10 +20,22 @@ internal sealed class SettingsPanel : Component
     /// <summary>The dimmed overlay holding the card; hidden while the card is closed.</summary>
     public SceneObject? overlay;
 
+    /// <summary>The face of a switch that is on.</summary>
+    public static readonly Color OnFace = new(0.2f, 0.78f, 0.35f);
+
+    /// <summary>The face of a switch that is off: a grey that still stands out from the card.</summary>
+    public static readonly Color OffFace = new(0.4f, 0.42f, 0.46f);
+
+    /// <summary>The word of a switch that is off, dimmer than the white of one that is on.</summary>
+    public static readonly Color OffWord = new(0.82f, 0.84f, 0.87f);
+
     public Text? volumeText;
     public Text? soundLabel;
     public Text? hapticsLabel;
     public Text? fullscreenLabel;
+    public Image? soundFace;
+    public Image? hapticsFace;
+    public Image? fullscreenFace;
 
     [RuntimeState]
     private bool shownFullscreen;
@@ -60,7 +74,19 @@ internal sealed class SettingsPanel : Component
         }
     }
 
-    private static string OnOff(string name, bool on) => name + (on ? ": ON" : ": OFF");
+    private static void Show(Text? label, Image? face, string name, bool on)
+    {
+        if (label is not null)
+        {
+            label.Content = name + (on ? ": ON" : ": OFF");
+            label.Color = on ? Color.White : OffWord;
+        }
+
+        if (face is not null)
+        {
+            face.Color = on ? OnFace : OffFace;
+        }
+    }
 
     private void Change(Action<AppSettings> change)
     {
@@ -85,20 +111,9 @@ internal sealed class SettingsPanel : Component
             volumeText.Content = (settings.Volume * 100f).ToString("0", CultureInfo.InvariantCulture) + " %";
         }
 
-        if (soundLabel is not null)
-        {
-            soundLabel.Content = OnOff("SOUND", !settings.Muted);
-        }
-
-        if (hapticsLabel is not null)
-        {
-            hapticsLabel.Content = OnOff("HAPTICS", settings.Haptics);
-        }
-
+        Show(soundLabel, soundFace, "SOUND", !settings.Muted);
+        Show(hapticsLabel, hapticsFace, "HAPTICS", settings.Haptics);
         shownFullscreen = settings.Fullscreen;
-        if (fullscreenLabel is not null)
-        {
-            fullscreenLabel.Content = OnOff("FULLSCREEN", shownFullscreen);
-        }
+        Show(fullscreenLabel, fullscreenFace, "FULLSCREEN", shownFullscreen);
     }
 }

@@ -12,7 +12,7 @@ namespace App.Tests;
 /// </summary>
 public sealed class OutputOptionTests : IDisposable
 {
-    private static readonly string[] PlayedFiles = ["engine.log", "analytics.jsonl", "app-events.jsonl", "attribution.jsonl"];
+    private static readonly string[] PlayedFiles = ["engine.log", "engine.log.1", "analytics.jsonl", "app-events.jsonl", "attribution.jsonl"];
 
     private readonly TempFolder folder = new();
     private readonly BadFileRun run = new();
@@ -43,6 +43,7 @@ public sealed class OutputOptionTests : IDisposable
         ["prefs.json"] = (t => t.run.Prefs, 2, "would overwrite"),
         ["prefs.json's temporary file"] = (t => Path.Combine(t.run.Data, "prefs.json.4242-1.tmp"), 2, "which the app keeps"),
         ["engine.log"] = (t => Path.Combine(t.run.Data, "engine.log"), 2, "would overwrite"),
+        ["the previous run's engine.log.1"] = (t => Path.Combine(t.run.Data, "engine.log.1"), 2, "would overwrite"),
         ["analytics.jsonl"] = (t => Path.Combine(t.run.Data, "analytics.jsonl"), 2, "would overwrite"),
         ["a screenshot of F12"] = (t => Path.Combine(t.run.Data, "screenshots", "shot.png"), 2, "screenshots folder"),
         ["a level file"] = (t => t.run.Level("hockey/level1.json"), 2, "level file"),

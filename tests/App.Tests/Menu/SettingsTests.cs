@@ -1,3 +1,4 @@
+using App.Menu;
 using App.Settings;
 using Platform;
 using Platform.UI;
@@ -28,6 +29,37 @@ public sealed class SettingsTests
         var stored = KeyValueStoreOn(folder);
         Assert.Equal((1, 0, 1), (stored.GetInt(AppSettings.MutedKey), stored.GetInt(AppSettings.HapticsKey, -1), stored.GetInt(AppSettings.FullscreenKey)));
         Assert.Equal(0.7f, stored.GetFloat(AppSettings.VolumeKey), 4);
+    }
+
+    [Theory]
+    [InlineData("Sound_Button", "SOUND", true)]
+    [InlineData("Haptics_Button", "HAPTICS", true)]
+    [InlineData("Fullscreen_Button", "FULLSCREEN", false)]
+    public void EachSwitchReadsAtAGlanceColouredWhenOnAndGreyWhenOff(string button, string word, bool startsOn)
+    {
+        using var folder = new TempFolder();
+        using var run = MenuWithCardOpen(folder, new WindowStandIn { IsFullscreen = false });
+        var on = startsOn;
+        for (var press = 0; press <= 2; press++)
+        {
+            if (press > 0)
+            {
+                run.Click(button);
+                on = !on;
+            }
+
+            var face = run.Scene.FindByName(button)!.GetComponent<Image>()!.Color;
+            var label = run.Scene.FindByName(button)!.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+            Assert.Equal(word + (on ? ": ON" : ": OFF"), label.Content);
+            Assert.True(face == (on ? SettingsPanel.OnFace : SettingsPanel.OffFace), $"{word} is {(on ? "on" : "off")} but its face is {face}");
+            Assert.True(label.Color == (on ? Color.White : SettingsPanel.OffWord), $"{word} is {(on ? "on" : "off")} but its word is {label.Color}");
+        }
+
+        // Grey: no colour to it, unlike the face of a switch that is on.
+        var off = SettingsPanel.OffFace;
+        Assert.True(Math.Max(off.R, Math.Max(off.G, off.B)) - Math.Min(off.R, Math.Min(off.G, off.B)) < 0.1f, "the off face is not grey");
+        var lit = SettingsPanel.OnFace;
+        Assert.True(Math.Max(lit.R, Math.Max(lit.G, lit.B)) - Math.Min(lit.R, Math.Min(lit.G, lit.B)) > 0.3f, "the on face has no colour");
     }
 
     [Fact]
