@@ -118,12 +118,16 @@ internal sealed class WorkerProcess : IDisposable
         process.Dispose();
     }
 
-    // The program that runs this app: its own executable, or the dotnet host with the app's file.
+    // The program that runs this app: its own executable, or the dotnet host with the app's file. The file is
+    // found by name beside the running code, not by the assembly's location, which a single-file release
+    // build leaves empty (its code lives inside the executable).
     private static (string Program, string[] Leading) SelfCommand()
     {
         var host = Environment.ProcessPath ?? "dotnet";
-        var app = typeof(WorkerProcess).Assembly.Location;
-        return Path.GetFileNameWithoutExtension(host) == Path.GetFileNameWithoutExtension(app) ? (host, []) : (host, [app]);
+        var appName = typeof(WorkerProcess).Assembly.GetName().Name!;
+        return Path.GetFileNameWithoutExtension(host) == appName
+            ? (host, [])
+            : (host, [Path.Combine(AppContext.BaseDirectory, appName + ".dll")]);
     }
 
     private void KeepError(string? line)
