@@ -209,7 +209,7 @@ public sealed class DesktopWindow : IDisposable
     private void OpenDevices(Engine engine)
     {
         sceneDrawer ??= new SceneDrawer();
-        uiDrawer ??= new UIDrawer(engine.Log);
+        uiDrawer ??= new UIDrawer(engine.Log, settings.FontFile);
         if (audioEngine is null)
         {
             audioEngine = engine;
