@@ -82,6 +82,7 @@ public sealed class DesktopWindow : IDisposable
         try
         {
             WindowLibraryLog.Install();
+            LibraryCaptureKeys.Install();
         }
         catch (DllNotFoundException)
         {
@@ -163,6 +164,7 @@ public sealed class DesktopWindow : IDisposable
             }
 
             drawing = false;
+            LibraryCaptureKeys.BeforePresent();
             EndDrawing();
             engine.Stats?.NoteFrameShown();
 

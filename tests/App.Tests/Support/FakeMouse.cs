@@ -5,6 +5,7 @@ namespace App.Tests.Support;
 /// <summary>
 /// A mouse on the test's X display, moved and pressed through the X server's test extension, so a window run
 /// is played as a person plays it: its frames last their real time and its pointer comes from the window.
+/// Its keys are pressed the same way, into the window under the pointer.
 /// </summary>
 internal sealed partial class FakeMouse : IDisposable
 {
@@ -47,6 +48,15 @@ internal sealed partial class FakeMouse : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Presses (true) or releases (false) the key of X keysym <paramref name="keysym"/> (such as 0xFFC9, F12).</summary>
+    public void Key(uint keysym, bool down)
+    {
+        var code = XKeysymToKeycode(display, keysym);
+        Assert.True(code != 0, $"the X display has no key for keysym 0x{keysym:X}");
+        XTestFakeKeyEvent(display, code, down ? 1 : 0, 0);
+        XFlush(display);
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -69,4 +79,10 @@ internal sealed partial class FakeMouse : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 }
