@@ -91,7 +91,10 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // On a high-density display the window opens at its size in screen units, not in pixels. Everything here counts
+        // in screen units: the layout and the 3D view take GetScreenWidth/Height, the pointer GetMousePosition (both
+        // scaled by the library from the pixels), and only the fonts rasterise for the pixels (FontLibrary).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
         if (!IsWindowReady())
         {
