@@ -50,7 +50,7 @@ public sealed class HighDensityWindowTests : IDisposable
         var shot = folder.File(name + ".png");
         // A look at the menu is a replay of no input, its frames each 1/60 s, taken once the menu has faded in; a click
         // is given the time a hand takes.
-        string[] run = click ? ["--frames", "300"] : ["--frames", "60", "--input", folder.WriteLines("no-input.jsonl")];
+        string[] run = click ? ["--frames", "180"] : ["--frames", "60", "--input", folder.WriteLines("no-input.jsonl")];
         using var process = AppProcess.Start(["--scene", "menu", .. run, "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", folder.File(name), "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
         var standardOutput = process.StandardOutput.ReadToEndAsync();
         var standardError = process.StandardError.ReadToEndAsync();

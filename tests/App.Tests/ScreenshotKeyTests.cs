@@ -36,7 +36,7 @@ public sealed class ScreenshotKeyTests : IDisposable
         var data = folder.File("data");
         var screenshots = Path.Combine(data, "screenshots");
 
-        using var process = AppProcess.Start(["--scene", "menu", "--frames", "480", "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, startedIn);
+        using var process = AppProcess.Start(["--scene", "menu", "--frames", "300", "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, startedIn);
         var standardOutput = process.StandardOutput.ReadToEndAsync();
         var standardError = process.StandardError.ReadToEndAsync();
         var (screenWidth, screenHeight) = keyboard.ScreenSize;
