@@ -94,6 +94,7 @@ public sealed class DesktopWindow : IDisposable
         try
         {
             WindowLibraryLog.Install();
+            LibraryCaptureKeys.Install();
         }
         catch (DllNotFoundException)
         {
@@ -102,7 +103,10 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // On a high-density display the window opens at its size in screen units, not in pixels. Everything here counts
+        // in screen units: the layout and the 3D view take GetScreenWidth/Height, the pointer GetMousePosition (both
+        // scaled by the library from the pixels), and only the fonts rasterise for the pixels (FontLibrary).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
         if (!IsWindowReady())
         {
@@ -176,6 +180,7 @@ public sealed class DesktopWindow : IDisposable
             }
 
             drawing = false;
+            LibraryCaptureKeys.BeforePresent();
             EndDrawing();
             engine.Stats?.NoteFrameShown();
 
@@ -222,7 +227,7 @@ public sealed class DesktopWindow : IDisposable
     private void OpenDevices(Engine engine)
     {
         sceneDrawer ??= new SceneDrawer();
-        uiDrawer ??= new UIDrawer(engine.Log);
+        uiDrawer ??= new UIDrawer(engine.Log, settings.FontFile);
         if (audioEngine is null)
         {
             audioEngine = engine;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Platform.Desktop;
 
 /// <summary>
-/// The UI's typeface: the system's bold sans-serif as fontconfig resolves it, rasterised at a few
-/// sizes on first use so text stays crisp at any scale; raylib's built-in font when none is found.
+/// The UI's typeface: the bold sans-serif the app ships, rasterised at a few sizes on first use so text stays
+/// crisp at any scale, the same on every machine. The window library's built-in pixel font stands in only when
+/// that file is missing or broken, and the engine log says so once.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,18 +17,34 @@ internal sealed class FontLibrary : IDisposable
     private readonly string? fontFile;
     private readonly Font?[] loaded = new Font?[Sizes.Length];
 
-    public FontLibrary(EngineLog log)
+    /// <summary>Takes <paramref name="file"/> as the typeface; the window must be open, since a usable file is rasterised at once.</summary>
+    public FontLibrary(EngineLog log, string file)
     {
-        fontFile = FindSystemFont();
-        log.Write(fontFile is null
-            ? "ui: no TrueType font found (install fontconfig and a font such as fonts-dejavu-core); using the built-in font"
-            : $"ui: font {fontFile}");
+        var problem = FontFileCheck.WhyUnusable(file);
+        if (problem is null)
+        {
+            // The first rasterisation shows whether the library can read the file; the rest follow on demand.
+            const int firstIndex = 1;
+            var first = LoadFontEx(file, Sizes[firstIndex], Codepoints, Codepoints.Length);
+            if (IsUsable(first))
+            {
+                loaded[firstIndex] = Prepared(first);
+                fontFile = file;
+                log.Write($"ui: font {file}");
+                return;
+            }
+
+            UnloadFont(first);
+            problem = "could not be read as a font";
+        }
+
+        log.Write($"ui: the font file {file} {problem}; drawing text with the built-in pixel font until it is restored (reinstall the app to get it back)");
     }
 
-    /// <summary>True when a TrueType font was found.</summary>
+    /// <summary>True when the TrueType font is in use, false when the built-in pixel font stands in.</summary>
     public bool HasTrueType => fontFile is not null;
 
-    /// <summary>The font to draw text <paramref name="pixelSize"/> pixels high with.</summary>
+    /// <summary>The font to draw text <paramref name="pixelSize"/> screen units high with.</summary>
     public Font For(float pixelSize)
     {
         if (fontFile is null)
@@ -36,13 +52,15 @@ internal sealed class FontLibrary : IDisposable
             return GetFontDefault();
         }
 
+        // On a high-density display a screen unit spans several pixels: rasterise for the pixels, so text stays sharp.
+        var pixels = pixelSize * MathF.Max(1f, GetWindowScaleDPI().X);
         var index = 0;
-        while (index < Sizes.Length - 1 && Sizes[index] < pixelSize)
+        while (index < Sizes.Length - 1 && Sizes[index] < pixels)
         {
             index++;
         }
 
-        return loaded[index] ??= Load(fontFile, Sizes[index]);
+        return loaded[index] ??= Prepared(LoadFontEx(fontFile, Sizes[index], Codepoints, Codepoints.Length));
     }
 
     /// <summary>Rasterises the sizes most UI text uses now, so the first frame that shows them does not stall.</summary>
@@ -66,9 +84,12 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    private static Font Load(string file, int size)
+    // A file the library cannot read comes back as no glyphs, or as its own default font in the file's place.
+    private static bool IsUsable(Font font) =>
+        IsFontValid(font) && font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id;
+
+    private static Font Prepared(Font font)
     {
-        var font = LoadFontEx(file, size, Codepoints, Codepoints.Length);
         var texture = font.Texture;
 
         // Mipmaps keep the glyphs smooth when a larger rasterisation is drawn smaller.
@@ -76,36 +97,6 @@ internal sealed class FontLibrary : IDisposable
         SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return font;
-    }
-
-    private static string? FindSystemFont()
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add("sans-serif:bold");
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-
-            var usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return process.ExitCode == 0 && usable && File.Exists(file) ? file : null;
-        }
-        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     private static int[] BuildCodepoints()

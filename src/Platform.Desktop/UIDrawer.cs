@@ -19,9 +19,9 @@ internal sealed class UIDrawer : IDisposable
     private readonly TextBytes textBytes = new();
     private readonly Vector2[] corners = new Vector2[4];
 
-    public UIDrawer(Diagnostics.EngineLog log)
+    public UIDrawer(Diagnostics.EngineLog log, string fontFile)
     {
-        fonts = new FontLibrary(log);
+        fonts = new FontLibrary(log, fontFile);
         fonts.Preload();
     }
 

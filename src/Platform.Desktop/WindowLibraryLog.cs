@@ -57,7 +57,7 @@ internal static unsafe partial class WindowLibraryLog
                 // Written at once: no frame comes after a fatal line to write the queue.
                 Console.Error.WriteLine($"{Platform.Diagnostics.ProgramName.ErrorPrefix}the window library stopped: {text}; run with --headless, or check the display and OpenGL driver");
             }
-            else if (level >= (int)TraceLogLevel.Warning)
+            else if (level >= (int)TraceLogLevel.Warning && !LibraryCaptureKeys.IsAboutRefusedFile(text))
             {
                 Waiting.Enqueue(Prefix + text);
             }

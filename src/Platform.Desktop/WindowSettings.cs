@@ -17,4 +17,11 @@ public sealed record WindowSettings(
     string? ScreenshotFile = null,
     string? ScreenshotFolder = null,
     (int X, int Y)? Position = null,
-    bool FitToMonitors = false);
+    bool FitToMonitors = false)
+{
+    /// <summary>The typeface the app ships: beside the app, not among the level files a --content folder may replace.</summary>
+    public static string BundledFontFile => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>The TrueType font the UI's text is drawn with; when it is missing or broken, the built-in pixel font stands in.</summary>
+    public string FontFile { get; init; } = BundledFontFile;
+}

@@ -39,8 +39,11 @@ internal static class AppProcess
         return new AppResult(process.ExitCode, standardOutput.GetAwaiter().GetResult(), standardError.GetAwaiter().GetResult(), clock.Elapsed);
     }
 
-    /// <summary>Starts the app with its standard output and error redirected; the caller reads them and waits.</summary>
-    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the app with its standard output and error redirected, in <paramref name="workingDirectory"/> when
+    /// given (the test's own otherwise); the caller reads them and waits.
+    /// </summary>
+    public static Process Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "PuckAndPaint.dll");
         Assert.True(File.Exists(app), $"the app is not next to the tests: {app}");
@@ -52,6 +55,7 @@ internal static class AppProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         start.ArgumentList.Add(app);
         foreach (var arg in args)

@@ -5,6 +5,7 @@ namespace App.Tests.Support;
 /// <summary>
 /// A mouse on the test's X display, moved and pressed through the X server's test extension, so a window run
 /// is played as a person plays it: its frames last their real time and its pointer comes from the window.
+/// Its keys are pressed the same way, into the window under the pointer.
 /// </summary>
 internal sealed partial class FakeMouse : IDisposable
 {
@@ -47,6 +48,54 @@ internal sealed partial class FakeMouse : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Presses (true) or releases (false) the key of X keysym <paramref name="keysym"/> (such as 0xFFC9, F12).</summary>
+    public void Key(uint keysym, bool down)
+    {
+        var code = XKeysymToKeycode(display, keysym);
+        Assert.True(code != 0, $"the X display has no key for keysym 0x{keysym:X}");
+        XTestFakeKeyEvent(display, code, down ? 1 : 0, 0);
+        XFlush(display);
+    }
+
+    /// <summary>
+    /// Gives the display a density of <paramref name="dpi"/> dots per inch, as a desktop's settings do (the Xft.dpi
+    /// resource): windows that open afterwards take 96 as one screen unit per pixel and 192 as two. The setting lasts
+    /// while this connection is open.
+    /// </summary>
+    public void SetDensity(int dpi)
+    {
+        var resources = System.Text.Encoding.ASCII.GetBytes($"Xft.dpi:\t{dpi}\n");
+        const nuint stringType = 31;
+        XChangeProperty(display, XDefaultRootWindow(display), XInternAtom(display, "RESOURCE_MANAGER", 0), stringType, 8, 0, resources, resources.Length);
+        XFlush(display);
+    }
+
+    /// <summary>Where the largest window on the display is, in screen pixels, or null while none is open.</summary>
+    public unsafe (int X, int Y, int Width, int Height)? LargestWindow()
+    {
+        (int X, int Y, int Width, int Height)? largest = null;
+        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            XGetGeometry(display, ((nuint*)children)[i], out _, out var x, out var y, out var width, out var height, out _, out _);
+            if (largest is null || width * height > largest.Value.Width * largest.Value.Height)
+            {
+                largest = (x, y, (int)width, (int)height);
+            }
+        }
+
+        if (children != 0)
+        {
+            XFree(children);
+        }
+
+        return largest is { Width: > 1 } ? largest : null;
+    }
+
     public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -69,4 +118,28 @@ internal sealed partial class FakeMouse : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, byte[] data, int elements);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 }
