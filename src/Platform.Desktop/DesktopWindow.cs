@@ -148,9 +148,12 @@ public sealed class DesktopWindow : IDisposable
         var targetFrameRate = -1;
         while (!WindowShouldClose() && !engine.QuitRequested && (settings.Frames is null || framesRun < settings.Frames))
         {
-            if (engine.Clock.TargetFrameRate != targetFrameRate)
+            // Frames of a set length (a replay, a bot) need not wait for the clock: 0 lifts the cap, so they run
+            // as fast as they can be drawn. A person playing gets the scene's rate.
+            var wantedFrameRate = FrameSeconds is null ? engine.Clock.TargetFrameRate : 0;
+            if (wantedFrameRate != targetFrameRate)
             {
-                targetFrameRate = engine.Clock.TargetFrameRate;
+                targetFrameRate = wantedFrameRate;
                 SetTargetFPS(targetFrameRate);
             }
 

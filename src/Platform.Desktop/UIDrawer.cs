@@ -1,8 +1,8 @@
 using System.Numerics;
 using Platform.UI;
 using Raylib_cs;
-using Image = Platform.UI.Image;
 using static Raylib_cs.Raylib;
+using Image = Platform.UI.Image;
 
 namespace Platform.Desktop;
 

@@ -4,6 +4,7 @@ using Platform.Input;
 namespace App.Tests;
 
 /// <summary>Headless runs of the whole app in this process, each with its own data directory.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class AppRunTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -1,2 +1,3 @@
-// The hockey scene keeps process-wide singletons, so scenes from two tests must never run at once.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side; the ones that run scenes in this process share one collection and run one at a
+// time (see Support/InProcessRuns.cs).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

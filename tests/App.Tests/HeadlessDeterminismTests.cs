@@ -7,6 +7,7 @@ namespace App.Tests;
 /// write the same engine log and the same events, timestamps aside. Hidden state carried from one run to
 /// the next in this process, a clock read or a walk in hash order would show as a difference.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class HeadlessDeterminismTests : IDisposable
 {
     private const long Seed = 3;

@@ -8,6 +8,7 @@ namespace App.Tests.Games;
 /// The fade is only drawn: a bot playing across level reloads writes the same log lines and sends the same
 /// events in the same frames with the fade as with it switched off.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class FadeTimingTests
 {
     /// <summary>The game, how many frames to play (past the second level's load), the line of that load and whether the game reports progression.</summary>

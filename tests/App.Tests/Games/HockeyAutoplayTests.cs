@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace App.Tests.Games;
 
 /// <summary>The bot plays the five hockey levels headless, as `--scene hockey --autoplay --headless --seed S` does.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class HockeyAutoplayTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,6 +4,7 @@ using Hockey;
 
 namespace App.Tests.Games;
 
+[Collection(InProcessRuns.Name)]
 public sealed class HockeyPauseTests
 {
     [Fact]

@@ -36,7 +36,8 @@ public sealed class LiveRecordingTests : IDisposable
 
         var rerecording = folder.File($"{game}-replay.jsonl");
         var replayData = folder.File($"{game}-replay");
-        Assert.Equal(0, AppRun.Run(new AppOptions { Scene = game, Headless = true, Seed = 4, Frames = Frames, InputFile = recording, RecordFile = rerecording, DataDirectory = replayData }));
+        var replay = AppProcess.Run(["--scene", game, "--headless", "--seed", "4", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input", recording, "--record", rerecording, "--data-dir", replayData]);
+        Assert.True(replay.ExitCode == 0, $"the headless replay exited {replay.ExitCode}: {replay.StandardError}");
 
         var liveLog = RunFiles.GameLines(File.ReadAllLines(Path.Combine(data, "engine.log")));
         Assert.Equal(liveLog, File.ReadAllLines(Path.Combine(replayData, "engine.log")));

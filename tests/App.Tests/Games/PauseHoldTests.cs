@@ -12,6 +12,7 @@ namespace App.Tests.Games;
 /// The pause holds the whole game, its bot playing it: while paused nothing of the scene moves, whatever
 /// the pointer does, and a run paused and resumed writes what the same run unpaused writes.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class PauseHoldTests
 {
     private const int HeldFrames = 120;

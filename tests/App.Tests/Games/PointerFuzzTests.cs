@@ -9,6 +9,7 @@ namespace App.Tests.Games;
 /// click opened must hold) and RESUME must let it run on; no level may stay in play for longer than
 /// its course can take, and levels must keep being won or lost.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class PointerFuzzTests
 {
     private const int Frames = 100_000;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace App.Tests.Games;
@@ -7,6 +6,7 @@ namespace App.Tests.Games;
 /// What `--record` writes replays, with `--input` and the same seed, as the same game: the same engine.log
 /// and analytics lines, times aside, over several levels; and recording the replay writes the same file.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class RecordReplayTests : IDisposable
 {
     private const long Seed = 6;
@@ -40,29 +40,6 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(played.Analytics, replayed.Analytics);
         Assert.Equal(replayed.Log, replayedAgain.Log);
         Assert.Equal(replayed.Analytics, replayedAgain.Analytics);
-        Assert.Equal(File.ReadAllLines(recording), File.ReadAllLines(rerecording));
-    }
-
-    /// <summary>A window recording of a bot at another size than the default: the headless replay takes the window's size from the file.</summary>
-    [WindowTheory]
-    [InlineData("hockey")]
-    [InlineData("shape")]
-    public void AWindowRecordingReplaysHeadlessAsTheSameGame(string game)
-    {
-        const int Frames = 600;
-        var recording = folder.File($"{game}-window.jsonl");
-        var data = folder.File($"{game}-window-data");
-        var window = AppProcess.Run(["--scene", game, "--autoplay", "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--width", "270", "--height", "480", "--data-dir", data, "--record", recording]);
-        Assert.True(window.ExitCode == 0, $"the window run exited {window.ExitCode}: {window.StandardError}");
-        var played = Files(data);
-
-        var rerecording = folder.File($"{game}-headless.jsonl");
-        var replayed = Run("headless", new AppOptions { Scene = game, Frames = Frames, InputFile = recording, RecordFile = rerecording });
-
-        Assert.Contains("{\"frame\": 1, \"window\": \"resize\", \"width\": 270, \"height\": 480}", File.ReadAllLines(recording));
-        var gameLines = RunFiles.GameLines(WithoutBot(played.Log));
-        Assert.Equal(gameLines, replayed.Log);
-        Assert.Equal(played.Analytics, replayed.Analytics);
         Assert.Equal(File.ReadAllLines(recording), File.ReadAllLines(rerecording));
     }
 

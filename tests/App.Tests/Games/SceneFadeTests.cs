@@ -6,6 +6,7 @@ namespace App.Tests.Games;
 /// What the player sees around every scene switch and level reload: the old scene or level as it was (or
 /// fading to the colour), then the colour in every frame until the new one is built, then a fade back to it.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class SceneFadeTests
 {
     private const int MostFadeInFrames = 12;

@@ -1,6 +1,7 @@
 namespace App.Tests.Games;
 
 /// <summary>The app's own start-up: the identifiers it reads and the service components both games carry.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ServiceWiringTests : IDisposable
 {
     private const string AppId = "1234567890123456";

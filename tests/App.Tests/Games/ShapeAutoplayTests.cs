@@ -1,6 +1,7 @@
 namespace App.Tests.Games;
 
 /// <summary>The bot plays every shape level headless, as `--scene shape --autoplay --headless --seed S` does; a player who only taps loses at the first wall.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ShapeAutoplayTests : IDisposable
 {
     private readonly TempFolder folder = new();

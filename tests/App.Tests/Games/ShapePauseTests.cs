@@ -5,6 +5,7 @@ using Shape;
 namespace App.Tests.Games;
 
 /// <summary>The pause screen over the shape game: it stops the body and the clock, no press made on it reaches the game, and its retry plays the level again.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ShapePauseTests
 {
     [Fact]

@@ -73,7 +73,11 @@ public sealed class SignalTests : IDisposable
         var shot = folder.File("shot.png");
         var stats = folder.File("stats.json");
 
-        var result = RunUntilSignalled(["--scene", "hockey", "--width", "270", "--height", "480", "--data-dir", data, "--stats", stats, "--screenshot", shot], signal, () => LevelStarted(data));
+        // A person's run pauses while its window is away, and on a shared display the windows of runs beside it take
+        // the focus; on a display of its own it keeps the focus until the signal.
+        using var display = XServer.Start("-screen", "0", "1280x1024x24");
+        var ownDisplay = new Dictionary<string, string?> { ["DISPLAY"] = display.Display };
+        var result = RunUntilSignalled(["--scene", "hockey", "--width", "270", "--height", "480", "--data-dir", data, "--stats", stats, "--screenshot", shot], signal, () => LevelStarted(data), environment: ownDisplay);
 
         Assert.True(result.ExitCode == exitCode, $"exit code {result.ExitCode}, not {exitCode}: {result.StandardError}");
         Assert.DoesNotContain(AppProcess.ErrorPrefix, result.StandardError, StringComparison.Ordinal);
@@ -99,9 +103,9 @@ public sealed class SignalTests : IDisposable
     /// Starts the app, waits until <paramref name="ready"/> holds, sends the signal (<paramref name="times"/> times) and
     /// waits for the end; the elapsed time counts from the signal. Lines of standard output go to <paramref name="output"/> as they come.
     /// </summary>
-    private static AppResult RunUntilSignalled(string[] args, string signal, Func<bool> ready, List<string>? output = null, int times = 1)
+    private static AppResult RunUntilSignalled(string[] args, string signal, Func<bool> ready, List<string>? output = null, int times = 1, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var process = AppProcess.Start(args);
+        using var process = AppProcess.Start(args, environment);
         var standardOutput = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, line) =>
         {

@@ -4,6 +4,7 @@ using Shape;
 
 namespace App.Tests.Menu;
 
+[Collection(InProcessRuns.Name)]
 public sealed class MenuTests
 {
     [Fact]

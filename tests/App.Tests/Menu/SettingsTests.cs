@@ -5,6 +5,7 @@ using Platform.UI;
 
 namespace App.Tests.Menu;
 
+[Collection(InProcessRuns.Name)]
 public sealed class SettingsTests
 {
     [Fact]

@@ -11,6 +11,7 @@ namespace App.Tests.Playtest;
 /// after the level is revealed, a dodge after the giant object or shooter came into view, the result
 /// panel's button after the panel showed. Watched from outside the bot, frame by frame, over whole levels.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class HockeyPersonaReactionTests
 {
     public static TheoryData<string, float, int, long> Players => new()

@@ -10,6 +10,7 @@ namespace App.Tests.Playtest;
 /// lane is not dodged while the camera looks away from it, and is dodged once it has been in view for the
 /// persona's reaction time.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class HockeyPersonaSightTests
 {
     private const float AheadOfSkater = 6f;

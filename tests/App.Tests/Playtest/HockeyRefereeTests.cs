@@ -8,6 +8,7 @@ namespace App.Tests.Playtest;
 /// The referee names how a level ended from the game's state alone. Each case is a whole level played by a
 /// persona, some with the level changed once it stands so that it ends the one way the case is about.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class HockeyRefereeTests
 {
     // What each case changes in the level on the first frame it is in play.

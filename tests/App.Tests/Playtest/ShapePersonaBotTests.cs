@@ -7,6 +7,7 @@ using Shape;
 namespace App.Tests.Playtest;
 
 /// <summary>The shape persona plays only on what it has seen for its reaction time, at its pace, and never moves the pointer faster than its hand.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ShapePersonaBotTests
 {
     public static TheoryData<string> Players => new() { "casual", "slow" };

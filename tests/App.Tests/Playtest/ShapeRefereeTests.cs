@@ -4,6 +4,7 @@ using Shape;
 namespace App.Tests.Playtest;
 
 /// <summary>The shape referee tells a win, the wall that was not full, and pieces that ran out, from the game's state alone.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ShapeRefereeTests
 {
     public static TheoryData<string, int, long, string?> Endings => new()

@@ -12,6 +12,7 @@ namespace App.Tests.Playtest;
 /// watched frame by frame, and every shooter still in play must stand or lie on the ice within the boards.
 /// A shooter that walks into a kill area beyond the boards is taken out of play there.
 /// </summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ShooterRinkTests
 {
     // Four seeds for each of the five levels: twenty seeded runs.

@@ -5,6 +5,7 @@ using static App.Tests.Report.AnalyticsLines;
 namespace App.Tests.Report;
 
 /// <summary>The report subcommand run in-process on files in a temp folder, its output and error caught.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class ReportCommandTests : IDisposable
 {
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
@@ -66,9 +67,13 @@ public sealed class ReportCommandTests : IDisposable
         }
 
         var file = folder.WriteLines("analytics.jsonl", [.. lines]);
-        for (var extra = 1; extra < startsEach; extra++)
+        using (var more = File.AppendText(file))
         {
-            File.AppendAllText(file, Event(Start, "level0") + "\n");
+            var start = Event(Start, "level0");
+            for (var extra = 1; extra < startsEach; extra++)
+            {
+                more.Write(start + "\n");
+            }
         }
 
         var chart = folder.File("chart.png");

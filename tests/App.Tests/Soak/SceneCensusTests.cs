@@ -5,6 +5,7 @@ using Platform.Scenes;
 
 namespace App.Tests.Soak;
 
+[Collection(InProcessRuns.Name)]
 public sealed class SceneCensusTests
 {
     [Fact]

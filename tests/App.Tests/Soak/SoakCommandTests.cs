@@ -3,6 +3,7 @@ using App.Soak;
 namespace App.Tests.Soak;
 
 /// <summary>The soak subcommand run in-process, its output and error caught.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class SoakCommandTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,6 +4,7 @@ using Platform.Scenes;
 namespace App.Tests.Soak;
 
 /// <summary>The soak played for real on the app's scenes, a few levels per game, and with faults it must catch.</summary>
+[Collection(InProcessRuns.Name)]
 public sealed class SoakRunTests
 {
     /// <summary>Enough levels for every hockey map three times over, and for shape's ten levels and a wrap back to the first.</summary>

@@ -24,6 +24,12 @@ internal static class AppProcess
     /// </summary>
     public static AppResult RunTimed(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var display = OpensWindowOnTheTestsDisplay(args, environment) ? XServer.Start("-screen", "0", "1280x1024x24") : null;
+        if (display is not null)
+        {
+            environment = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display.Display };
+        }
+
         var clock = Stopwatch.StartNew();
         using var process = Start(args, environment);
         var standardOutput = process.StandardOutput.ReadToEndAsync();
@@ -37,6 +43,20 @@ internal static class AppProcess
         }
 
         return new AppResult(process.ExitCode, standardOutput.GetAwaiter().GetResult(), standardError.GetAwaiter().GetResult(), clock.Elapsed);
+    }
+
+    /// <summary>
+    /// Whether a run would open its window on the display the tests were given. Such a run gets a virtual display of
+    /// its own instead: the window runs of tests side by side would take each other's focus on one display (and a
+    /// person's run pauses while it has none), and many clients connecting to one server at once get refused. Runs
+    /// that name their own display, runs without a window, and machines without Xvfb keep what they have.
+    /// </summary>
+    private static bool OpensWindowOnTheTestsDisplay(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        string[] subcommands = ["report", "playtest", "soak"];
+        var windowless = args.Contains("--headless") || args.Contains("--help") || (args.Count > 0 && subcommands.Contains(args[0]));
+        var ownDisplay = environment is not null && (environment.ContainsKey("DISPLAY") || environment.ContainsKey("WAYLAND_DISPLAY"));
+        return !windowless && !ownDisplay && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XServer.IsInstalled;
     }
 
     /// <summary>

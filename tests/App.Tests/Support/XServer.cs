@@ -18,6 +18,11 @@ internal sealed class XServer : IDisposable
 
     public string Display { get; }
 
+    /// <summary>Whether Xvfb is on the PATH.</summary>
+    public static bool IsInstalled { get; } = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(folder => File.Exists(Path.Combine(folder, "Xvfb")));
+
     public static XServer Start(params string[] options)
     {
         // -displayfd picks a free display and writes its number once the server accepts connections.

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Platform.Content;
 using Hockey.Maps;
+using Platform.Content;
 
 namespace Hockey.Tests.Support;
 

@@ -57,21 +57,29 @@ public sealed class PauseHoldTests
     {
         using var world = new TestWorld();
         var journal = new Journal();
-        world.Spawn<HookProbe>("first", p => (p.Journal, p.Label, p.OnHook) = (journal, "first", (probe, hook) =>
+        world.Spawn<HookProbe>("first", p =>
         {
-            if (hook == "Frame" && probe.Time.FrameCount == 5)
+            (p.Journal, p.Label) = (journal, "first");
+            p.OnHook = (probe, hook) =>
             {
-                world.Engine.SetGamePaused(true);
-            }
-        }));
+                if (hook == "Frame" && probe.Time.FrameCount == 5)
+                {
+                    world.Engine.SetGamePaused(true);
+                }
+            };
+        });
         world.Spawn<HookProbe>("second", p => (p.Journal, p.Label) = (journal, "second"));
-        world.Spawn<HookProbe>("menu", p => (p.Journal, p.Label, p.RunsWhilePaused, p.OnHook) = (journal, "menu", true, (probe, hook) =>
+        world.Spawn<HookProbe>("menu", p =>
         {
-            if (hook == "Frame" && probe.Time.FrameCount == 8)
+            (p.Journal, p.Label, p.RunsWhilePaused) = (journal, "menu", true);
+            p.OnHook = (probe, hook) =>
             {
-                world.Engine.SetGamePaused(false);
-            }
-        }));
+                if (hook == "Frame" && probe.Time.FrameCount == 8)
+                {
+                    world.Engine.SetGamePaused(false);
+                }
+            };
+        });
         world.RunUntilFrame(4);
         journal.Clear();
 
@@ -130,13 +138,17 @@ public sealed class PauseHoldTests
         world.Engine.SetGamePaused(true);
         world.RunFrames(1);
 
-        world.Spawn<HookProbe>("menu", p => (p.RunsWhilePaused, p.OnHook) = (true, (_, hook) =>
+        world.Spawn<HookProbe>("menu", p =>
         {
-            if (hook == "Frame")
+            p.RunsWhilePaused = true;
+            p.OnHook = (_, hook) =>
             {
-                now.SceneObject.Destroy();
-            }
-        }));
+                if (hook == "Frame")
+                {
+                    now.SceneObject.Destroy();
+                }
+            };
+        });
         world.RunFrames(1);
         Assert.False(now.Exists);
 

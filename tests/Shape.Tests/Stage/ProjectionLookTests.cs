@@ -1,5 +1,5 @@
-using Platform.Scenes;
 using Platform.Rendering;
+using Platform.Scenes;
 using Templates = Shape.Content.ShapeTemplates;
 
 namespace Shape.Tests.Stage;
