@@ -100,6 +100,7 @@ public sealed class DesktopWindow : IDisposable
         {
             // Its package ships the native library for a few platforms only (on Linux, for x86_64).
             error = $"the window library could not be loaded on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}";
+            DisplayCheck.ReleaseHeldConnection();
             return null;
         }
 
@@ -108,6 +109,7 @@ public sealed class DesktopWindow : IDisposable
         // scaled by the library from the pixels), and only the fonts rasterise for the pixels (FontLibrary).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         InitWindow(settings.Width, settings.Height, "Puck & Paint");
+        DisplayCheck.ReleaseHeldConnection();
         if (!IsWindowReady())
         {
             error = "no display could be opened";

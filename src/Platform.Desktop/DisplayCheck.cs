@@ -26,7 +26,17 @@ internal static unsafe class DisplayCheck
     /// <summary>How long an X server may take to answer; a remote DISPLAY on a host that drops packets would otherwise hang the start.</summary>
     internal static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(4);
 
-    /// <summary>Null when a window can be opened, as far as can be told without opening it; otherwise why not.</summary>
+    private static readonly Lock HeldLock = new();
+
+    // The check's own connection to a display that answered, kept until the window is open.
+    private static nint held;
+
+    private static delegate* unmanaged[Cdecl]<nint, int> heldClose;
+
+    /// <summary>
+    /// Null when a window can be opened, as far as can be told without opening it; otherwise why not. A display that
+    /// answered keeps the check's connection until <see cref="ReleaseHeldConnection"/>.
+    /// </summary>
     public static string? WhyNoWindow() =>
         OperatingSystem.IsLinux() ? WhyNoWindow(Environment.GetEnvironmentVariable, Installed) : null;
 
@@ -104,8 +114,14 @@ internal static unsafe class DisplayCheck
 
                     int opcode, firstEvent, firstError;
                     var hasGlx = queryExtension(connection, glx, &opcode, &firstEvent, &firstError) != 0;
-                    _ = close(connection);
-                    return hasGlx ? X11Answer.Ready : X11Answer.NoGlx;
+                    if (!hasGlx)
+                    {
+                        _ = close(connection);
+                        return X11Answer.NoGlx;
+                    }
+
+                    Hold(connection, close);
+                    return X11Answer.Ready;
                 }
             });
 
@@ -121,6 +137,38 @@ internal static unsafe class DisplayCheck
                 X11Answer.NoGlx => $"the X display DISPLAY={display} has no OpenGL support: its GLX extension is missing",
                 _ => null,
             };
+        }
+    }
+
+    /// <summary>
+    /// Closes the connection the check kept open, once the window library has its own. An X server with no client
+    /// left resets itself (a bare virtual server does), and a connection that comes in while it resets is refused:
+    /// closing the check's connection just before the window library opened its own let the window library fail,
+    /// and then crash, on a server that had just answered.
+    /// </summary>
+    public static void ReleaseHeldConnection()
+    {
+        lock (HeldLock)
+        {
+            if (held != 0)
+            {
+                _ = heldClose(held);
+                held = 0;
+            }
+        }
+    }
+
+    private static void Hold(nint connection, delegate* unmanaged[Cdecl]<nint, int> close)
+    {
+        lock (HeldLock)
+        {
+            if (held != 0)
+            {
+                _ = heldClose(held);
+            }
+
+            held = connection;
+            heldClose = close;
         }
     }
 
