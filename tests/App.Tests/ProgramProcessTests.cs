@@ -112,6 +112,8 @@ public sealed class ProgramProcessTests : IDisposable
     /// <summary>A command line the parsing library itself refuses, and a text of its line.</summary>
     [Theory]
     [InlineData(new[] { "--version", "--headless" }, "--version")]
+    [InlineData(new[] { "--headless", "--version" }, "--version takes no other options; run it alone")]
+    [InlineData(new[] { "--fullscreen=true" }, "--fullscreen takes no value; drop '=true'")]
     [InlineData(new[] { "--headless", "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "report", "--data-dir=" }, "--data-dir needs a value")]
     public void ARefusalIsOneLineAfterTheProgramsNameWithExitTwoAndNoHelp(string[] args, string says)
@@ -123,6 +125,18 @@ public sealed class ProgramProcessTests : IDisposable
         var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(AppProcess.ErrorPrefix, line, StringComparison.Ordinal);
         Assert.Contains(says, line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help", "--version")]
+    [InlineData("--version", "--help")]
+    public void HelpAnswersAlongsideVersionInEitherOrder(string first, string second)
+    {
+        var result = RunApp(first, second);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(string.Empty, result.StandardError);
+        Assert.Contains("Exit codes:", result.StandardOutput, StringComparison.Ordinal);
     }
 
     [Fact]
