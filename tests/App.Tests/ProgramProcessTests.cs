@@ -151,10 +151,35 @@ public sealed class ProgramProcessTests : IDisposable
     [Fact]
     public async Task StartedByItsOwnExecutableTheProgramNamesThatFile()
     {
-        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PuckAndPaint.exe" : "PuckAndPaint");
+        var (exitCode, standardOutput, standardError) = await RunExecutable(Executable, "--frames", "abc");
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal(string.Empty, standardOutput);
+        Assert.Equal("PuckAndPaint: --frames takes a whole number from 1 to 2147483647, not 'abc'", standardError.Trim());
+    }
+
+    [LinuxFact]
+    public async Task StartedThroughALinkTheProgramNamesTheLink()
+    {
+        var link = folder.File("puck");
+        File.CreateSymbolicLink(link, Executable);
+
+        var refused = await RunExecutable(link, "--frames", "abc");
+        var help = await RunExecutable(link, "--help");
+
+        Assert.Equal("puck: --frames takes a whole number from 1 to 2147483647, not 'abc'", refused.StandardError.Trim());
+        Assert.Contains("\n  puck [command] [options]\n", help.StandardOutput.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    private static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PuckAndPaint.exe" : "PuckAndPaint");
+
+    private static async Task<(int ExitCode, string StandardOutput, string StandardError)> RunExecutable(string executable, params string[] args)
+    {
         var start = new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("abc");
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
 
         // The executable finds the runtime of the dotnet host that runs the tests.
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { } host)
@@ -173,9 +198,7 @@ public sealed class ProgramProcessTests : IDisposable
             await process.WaitForExitAsync();
         }
 
-        Assert.Equal(2, process.ExitCode);
-        Assert.Equal(string.Empty, await standardOutput);
-        Assert.Equal("PuckAndPaint: --frames takes a whole number from 1 to 2147483647, not 'abc'", (await standardError).Trim());
+        return (process.ExitCode, await standardOutput, await standardError);
     }
 
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args) => AppProcess.Run(args);
