@@ -1,14 +1,20 @@
 using System.Buffers.Binary;
+using System.Globalization;
+using Platform.Storage;
 
 namespace Platform.Desktop;
 
 /// <summary>
 /// Looks over a TrueType or OpenType file before the window library reads it. The library's glyph reader
 /// trusts the file's table directory, so a file cut short (a broken copy or download) would make it read past
-/// the end of the data; a file that fails here is never handed to it.
+/// the end of the data; a file that fails here is never handed to it. Only a regular file of a font's size is
+/// read: a FIFO would hold the window's first frame for ever, and a link to a device would read without end.
 /// </summary>
 internal static class FontFileCheck
 {
+    /// <summary>The most a font file may hold: the shipped one is about 700 KB, and a font for the UI's Latin text is well under this.</summary>
+    public const long MaxBytes = 8L * 1024 * 1024;
+
     private const int HeaderBytes = 12;
     private const int TableRecordBytes = 16;
 
@@ -26,7 +32,16 @@ internal static class FontFileCheck
                 return "is missing";
             }
 
-            data = File.ReadAllBytes(file);
+            data = BoundedFile.ReadAllBytes(file, MaxBytes);
+        }
+        catch (BoundedFileException refused) when (refused.Reason == BoundedFileRefusal.TooLarge)
+        {
+            var limit = (MaxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture);
+            return $"is larger than the {limit} MiB a font may hold";
+        }
+        catch (BoundedFileException refused)
+        {
+            return refused.Problem;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

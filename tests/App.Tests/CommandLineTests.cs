@@ -38,6 +38,10 @@ public sealed class CommandLineTests
         { "--scene=hockey", Defaults with { Scene = "hockey" } },
         { "--frames=5 --seed=-3 --data-dir=d=e", Defaults with { Frames = 5, Seed = -3, DataDirectory = "d=e" } },
         { "--input @in.jsonl", Defaults with { InputFile = "@in.jsonl" } },
+        { "--data-dir=--nowhere", Defaults with { DataDirectory = "--nowhere" } },
+        { "--help --version", Defaults with { ShowHelp = true } },
+        { "--version --help", Defaults with { ShowHelp = true } },
+        { "-h --version --frames 3", Defaults with { ShowHelp = true, Frames = 3 } },
         {
             "--scene shape --headless --frames 3 --seed 7 --data-dir d --input i --record r --stats s --width 800 --height 600 --fullscreen",
             new AppOptions
@@ -114,6 +118,28 @@ public sealed class CommandLineTests
         { "--headless report", ["'report'"] },
         { "/h", ["'/h'"] },
     };
+
+    /// <summary>A command line (split on spaces) and the whole of its refusal.</summary>
+    public static TheoryData<string, string> RefusedInOurWords => new()
+    {
+        { "--version --frames 3", "--version takes no other options; run it alone" },
+        { "--frames 3 --version", "--version takes no other options; run it alone" },
+        { "--version --headless --scene golf", "--version takes no other options; run it alone" },
+        { "--fullscreen=true", "--fullscreen takes no value; drop '=true'" },
+        { "--headless=false", "--headless takes no value; drop '=false'" },
+        { "--scene hockey --autoplay:yes", "--autoplay takes no value; drop ':yes'" },
+        { "--frames=--headless", "--frames takes a whole number from 1 to 2147483647, not '--headless'" },
+        { "--levels=--x --autoplay --scene hockey", "--levels takes a whole number from 1 to 1000000, not '--x'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedInOurWords))]
+    public void AMisusedOptionIsRefusedSayingWhatToChange(string commandLine, string message)
+    {
+        var exception = Assert.Throws<CommandLineException>(() => CommandLine.Parse(commandLine.Split(' ')));
+
+        Assert.Equal(message, exception.Message);
+    }
 
     [Theory]
     [MemberData(nameof(BadCases))]

@@ -112,6 +112,8 @@ public sealed class ProgramProcessTests : IDisposable
     /// <summary>A command line the parsing library itself refuses, and a text of its line.</summary>
     [Theory]
     [InlineData(new[] { "--version", "--headless" }, "--version")]
+    [InlineData(new[] { "--headless", "--version" }, "--version takes no other options; run it alone")]
+    [InlineData(new[] { "--fullscreen=true" }, "--fullscreen takes no value; drop '=true'")]
     [InlineData(new[] { "--headless", "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "report", "--data-dir=" }, "--data-dir needs a value")]
     public void ARefusalIsOneLineAfterTheProgramsNameWithExitTwoAndNoHelp(string[] args, string says)
@@ -123,6 +125,18 @@ public sealed class ProgramProcessTests : IDisposable
         var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(AppProcess.ErrorPrefix, line, StringComparison.Ordinal);
         Assert.Contains(says, line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help", "--version")]
+    [InlineData("--version", "--help")]
+    public void HelpAnswersAlongsideVersionInEitherOrder(string first, string second)
+    {
+        var result = RunApp(first, second);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(string.Empty, result.StandardError);
+        Assert.Contains("Exit codes:", result.StandardOutput, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -137,10 +151,35 @@ public sealed class ProgramProcessTests : IDisposable
     [Fact]
     public async Task StartedByItsOwnExecutableTheProgramNamesThatFile()
     {
-        var executable = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PuckAndPaint.exe" : "PuckAndPaint");
+        var (exitCode, standardOutput, standardError) = await RunExecutable(Executable, "--frames", "abc");
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal(string.Empty, standardOutput);
+        Assert.Equal("PuckAndPaint: --frames takes a whole number from 1 to 2147483647, not 'abc'", standardError.Trim());
+    }
+
+    [LinuxFact]
+    public async Task StartedThroughALinkTheProgramNamesTheLink()
+    {
+        var link = folder.File("puck");
+        File.CreateSymbolicLink(link, Executable);
+
+        var refused = await RunExecutable(link, "--frames", "abc");
+        var help = await RunExecutable(link, "--help");
+
+        Assert.Equal("puck: --frames takes a whole number from 1 to 2147483647, not 'abc'", refused.StandardError.Trim());
+        Assert.Contains("\n  puck [command] [options]\n", help.StandardOutput.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    private static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "PuckAndPaint.exe" : "PuckAndPaint");
+
+    private static async Task<(int ExitCode, string StandardOutput, string StandardError)> RunExecutable(string executable, params string[] args)
+    {
         var start = new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("abc");
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
 
         // The executable finds the runtime of the dotnet host that runs the tests.
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { } host)
@@ -159,9 +198,7 @@ public sealed class ProgramProcessTests : IDisposable
             await process.WaitForExitAsync();
         }
 
-        Assert.Equal(2, process.ExitCode);
-        Assert.Equal(string.Empty, await standardOutput);
-        Assert.Equal("PuckAndPaint: --frames takes a whole number from 1 to 2147483647, not 'abc'", (await standardError).Trim());
+        return (process.ExitCode, await standardOutput, await standardError);
     }
 
     private static (int ExitCode, string StandardOutput, string StandardError) RunApp(params string[] args) => AppProcess.Run(args);

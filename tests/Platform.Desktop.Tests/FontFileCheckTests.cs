@@ -1,3 +1,5 @@
+using Platform.Tests.Support;
+
 namespace Platform.Desktop.Tests;
 
 /// <summary>The look over a font file before the window library reads it: the shipped font passes, damaged ones are named.</summary>
@@ -24,6 +26,43 @@ public sealed class FontFileCheckTests
     [Fact]
     public void AMissingFileIsNamedSo() =>
         Assert.Equal("is missing", FontFileCheck.WhyUnusable(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N") + ".ttf")));
+
+    /// <summary>A file in the font's place that would hold the reader for ever or fill the memory, and the words for it.</summary>
+    public static TheoryData<string, string> EndlessFiles => new()
+    {
+        { "fifo", "is a FIFO (named pipe), not a regular file" },
+        { "link to /dev/zero", "is a character device, not a regular file" },
+        { "link to /dev/urandom", "is a character device, not a regular file" },
+        { "sparse 1 GiB", "is larger than the 8 MiB a font may hold" },
+    };
+
+    [UnixTheory]
+    [MemberData(nameof(EndlessFiles))]
+    public void AFileThatNeverEndsIsRefusedWithoutReadingIt(string kind, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("font-check-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "DejaVuSans-Bold.ttf");
+            _ = kind switch
+            {
+                "fifo" => SpecialFile.Fifo(file),
+                "link to /dev/zero" => SpecialFile.LinkTo(file, SpecialFile.Zero),
+                "link to /dev/urandom" => SpecialFile.LinkTo(file, SpecialFile.Random),
+                "sparse 1 GiB" => SpecialFile.Sparse(file, 1L << 30),
+                _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such file"),
+            };
+
+            // Run aside, so a check that blocks on the FIFO fails the test instead of holding the run.
+            var check = Task.Run(() => FontFileCheck.WhyUnusable(file));
+            Assert.True(check.Wait(TimeSpan.FromSeconds(30)), $"the check of a {kind} never returned");
+            Assert.Equal(expected, check.Result);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFonts))]

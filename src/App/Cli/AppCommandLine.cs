@@ -19,11 +19,14 @@ internal sealed class AppCommandLine
     private static readonly ParserConfiguration Parser = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
     private readonly Dictionary<Command, (string Notes, Func<string, string> Unknown)> texts = [];
+    private readonly HelpOption help;
+    private readonly VersionOption version = new() { Description = "show the version" };
 
     public AppCommandLine(TextWriter output, TextWriter error)
     {
-        App.Command.Add(Help());
-        App.Command.Add(new VersionOption { Description = "show the version" });
+        help = Help();
+        App.Command.Add(help);
+        App.Command.Add(version);
         texts[App.Command] = (AppCommand.Notes, AppCommand.Unknown);
         Add(Report.Command, ReportCommandLine.Notes);
         Add(Soak.Command, SoakCommandLine.Notes);
@@ -77,8 +80,15 @@ internal sealed class AppCommandLine
     /// <exception cref="CommandLineException">The first fault of the command line, in the words of its option.</exception>
     public ParseResult Parse(IReadOnlyList<string> args)
     {
-        var result = App.Command.Parse(args, Parser);
-        return FirstError(result) is { } message ? throw new CommandLineException(message) : result;
+        var result = CliOption.WithJoinedValues(args, () => App.Command.Parse(args, Parser));
+        if (result.GetResult(help) is not null && result.Action is not HelpWithNotes)
+        {
+            // Help answers whatever else is on the line, --version too, in either order.
+            var withoutVersion = args.Where(arg => !version.Name.Equals(arg, StringComparison.Ordinal)).ToList();
+            result = CliOption.WithJoinedValues(withoutVersion, () => App.Command.Parse(withoutVersion, Parser));
+        }
+
+        return FirstError(result, args) is { } message ? throw new CommandLineException(message) : result;
     }
 
     /// <summary>Every command of the command line, the app's own first.</summary>
@@ -98,11 +108,16 @@ internal sealed class AppCommandLine
     }
 
     // A bad value first, as its option words it; then an argument no option takes; then options that do not go together.
-    private string? FirstError(ParseResult result)
+    private string? FirstError(ParseResult result, IReadOnlyList<string> args)
     {
         if (result.Action is HelpWithNotes)
         {
             return null;
+        }
+
+        if (result.GetResult(version) is not null && args.Count > 1)
+        {
+            return "--version takes no other options; run it alone";
         }
 
         if (SubcommandAfterOptions(result))
@@ -115,12 +130,36 @@ internal sealed class AppCommandLine
             return null;
         }
 
+        if (FlagGivenAValue(result.CommandResult.Command, args) is { } flagged)
+        {
+            return flagged;
+        }
+
         if (result.Errors.FirstOrDefault(error => error.SymbolResult is OptionResult or ArgumentResult) is { } valueError)
         {
             return valueError.Message;
         }
 
         return result.UnmatchedTokens.Count > 0 ? texts[result.CommandResult.Command].Unknown(result.UnmatchedTokens[0]) : result.Errors[0].Message;
+    }
+
+    // "--fullscreen=true": the library reads "true" as an argument of its own, which no option takes.
+    private static string? FlagGivenAValue(Command command, IReadOnlyList<string> args)
+    {
+        var flags = command.Options.Concat(command.Parents.OfType<Command>().SelectMany(parent => parent.Options.Where(option => option.Recursive)))
+            .Where(option => option.Arity.MaximumNumberOfValues == 0)
+            .SelectMany(option => option.Aliases.Append(option.Name))
+            .ToHashSet(StringComparer.Ordinal);
+        foreach (var arg in args)
+        {
+            var joint = arg.IndexOfAny(['=', ':']);
+            if (joint > 0 && flags.Contains(arg[..joint]))
+            {
+                return $"{arg[..joint]} takes no value; drop '{arg[joint..]}'";
+            }
+        }
+
+        return null;
     }
 
     // A subcommand comes first: "--headless report" is the app's command line with an unknown "report" in it.

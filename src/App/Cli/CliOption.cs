@@ -10,6 +10,35 @@ namespace App.Cli;
 /// </summary>
 internal static class CliOption
 {
+    // The values of this parse that were joined to their option with "=" or ":" and begin with "--", such as
+    // "--frames=--headless": a value the user gave, unlike the "--nowhere" of "--data-dir --nowhere".
+    [ThreadStatic]
+    private static HashSet<(string Option, string Value)>? joinedDashValues;
+
+    /// <summary>Runs <paramref name="parse"/> on <paramref name="args"/>, with the values joined to an option in them known as values.</summary>
+    public static T WithJoinedValues<T>(IReadOnlyList<string> args, Func<T> parse)
+    {
+        var outer = joinedDashValues;
+        joinedDashValues = [];
+        foreach (var arg in args)
+        {
+            var joint = arg.IndexOfAny(['=', ':']);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && joint > 2 && arg.AsSpan(joint + 1).StartsWith("--", StringComparison.Ordinal))
+            {
+                joinedDashValues.Add((arg[..joint], arg[(joint + 1)..]));
+            }
+        }
+
+        try
+        {
+            return parse();
+        }
+        finally
+        {
+            joinedDashValues = outer;
+        }
+    }
+
     /// <summary>An option that takes no value.</summary>
     public static Option<bool> Flag(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.Zero };
@@ -47,7 +76,7 @@ internal static class CliOption
     private static List<T>? ReadAll<T>(string name, ArgumentResult result, Func<string, T> read)
     {
         var given = result.Parent is OptionResult option ? option.IdentifierTokenCount : 1;
-        if (result.Tokens.Count < given || result.Tokens.Any(token => token.Value.StartsWith("--", StringComparison.Ordinal)))
+        if (result.Tokens.Count < given || result.Tokens.Any(token => token.Value.StartsWith("--", StringComparison.Ordinal) && !Joined(name, token.Value)))
         {
             // The next argument was another option, or there was none.
             result.AddError($"{name} needs a value");
@@ -70,4 +99,6 @@ internal static class CliOption
 
         return values;
     }
+
+    private static bool Joined(string name, string value) => joinedDashValues?.Contains((name, value)) == true;
 }

@@ -118,17 +118,25 @@ internal sealed class WorkerProcess : IDisposable
         process.Dispose();
     }
 
-    // The program that runs this app: its own executable, or the dotnet host with the app's file. The file is
-    // found by name beside the running code, not by the assembly's location, which a single-file release
-    // build leaves empty (its code lives inside the executable).
-    private static (string Program, string[] Leading) SelfCommand()
+    /// <summary>
+    /// The program that runs this app again, as it runs now: under the dotnet host (<c>dotnet run</c>, a test run)
+    /// the host with the app's file beside the running code; otherwise the running executable itself, whatever it
+    /// was renamed to, since a single-file release build carries its code inside and has no such file.
+    /// </summary>
+    internal static (string Program, string[] Leading) SelfCommand(string? processPath, string baseDirectory)
     {
-        var host = Environment.ProcessPath ?? "dotnet";
-        var appName = typeof(WorkerProcess).Assembly.GetName().Name!;
-        return Path.GetFileNameWithoutExtension(host) == appName
-            ? (host, [])
-            : (host, [Path.Combine(AppContext.BaseDirectory, appName + ".dll")]);
+        var appFile = Path.Combine(baseDirectory, typeof(WorkerProcess).Assembly.GetName().Name + ".dll");
+        if (processPath is null)
+        {
+            return ("dotnet", [appFile]);
+        }
+
+        var isDotnetHost = string.Equals(Path.GetFileNameWithoutExtension(processPath), "dotnet", StringComparison.OrdinalIgnoreCase);
+        return isDotnetHost ? (processPath, [appFile]) : (processPath, []);
     }
+
+    private static (string Program, string[] Leading) SelfCommand() =>
+        SelfCommand(Environment.ProcessPath, AppContext.BaseDirectory);
 
     private void KeepError(string? line)
     {

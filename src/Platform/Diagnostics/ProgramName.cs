@@ -1,4 +1,5 @@
 using System.Reflection;
+using Platform.Storage;
 
 namespace Platform.Diagnostics;
 
@@ -33,12 +34,41 @@ public static class ProgramName
             return (file, "dotnet " + file);
         }
 
-        var name = host is null ? Assembly.GetEntryAssembly()?.GetName().Name ?? "app" : Path.GetFileName(host);
+        var name = NameAsTyped() ?? (host is null ? Assembly.GetEntryAssembly()?.GetName().Name ?? "app" : Path.GetFileName(host));
         if (OperatingSystem.IsWindows() && name.EndsWith(".exe", StringComparison.OrdinalIgnoreCase))
         {
             name = name[..^4];
         }
 
         return (name, name);
+    }
+
+    // The executable's path comes with its links resolved, so a program started through a link such as
+    // /usr/local/bin/puck would be named by the link's target; the runtime keeps no argv[0] of its own. Linux shows
+    // the arguments the process was started with in /proc, whose first is the name the user ran; elsewhere, null.
+    private static string? NameAsTyped()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            return FirstArgument(BoundedFile.ReadAllBytes("/proc/self/cmdline", 1 << 20));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The file name of the first of the NUL-separated arguments in <paramref name="commandLine"/>, or null when there is none.</summary>
+    internal static string? FirstArgument(ReadOnlySpan<byte> commandLine)
+    {
+        var end = commandLine.IndexOf((byte)0);
+        var first = System.Text.Encoding.UTF8.GetString(end < 0 ? commandLine : commandLine[..end]);
+        var name = Path.GetFileName(first);
+        return name.Length == 0 ? null : name;
     }
 }
