@@ -23,6 +23,13 @@ internal sealed partial class FakeMouse : IDisposable
     {
         try
         {
+            // A window may close between listing the windows and asking for its size; the X library's own handler
+            // would end the whole test process for that error, so it is passed over (the call then reports failure).
+            unsafe
+            {
+                XSetErrorHandler(&IgnoreError);
+            }
+
             var display = XOpenDisplay(name);
             why = display == 0 ? $"the X display {name} could not be opened" : string.Empty;
             return display == 0 ? null : new FakeMouse(display);
@@ -92,7 +99,11 @@ internal sealed partial class FakeMouse : IDisposable
         for (var i = 0; i < count; i++)
         {
             var id = ((nuint*)children)[i];
-            XGetGeometry(display, id, out _, out var x, out var y, out var width, out var height, out _, out _);
+            if (XGetGeometry(display, id, out _, out var x, out var y, out var width, out var height, out _, out _) == 0)
+            {
+                continue;
+            }
+
             if (largest is null || width * height > largest.Value.Place.Width * largest.Value.Place.Height)
             {
                 largest = (id, (x, y, (int)width, (int)height));
@@ -147,6 +158,12 @@ internal sealed partial class FakeMouse : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int IgnoreError(nint display, nint errorEvent) => 0;
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XMoveResizeWindow(nint display, nuint window, int x, int y, uint width, uint height);
