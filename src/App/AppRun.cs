@@ -160,9 +160,9 @@ internal static class AppRun
     {
         // --width, --height and --fullscreen are for this run only; the stored setting is the player's own choice.
         // Without them (and without a file or the bot playing) the window opens where and as big as the player
-        // left it, fitted to the monitors there are, and where it is when it closes is kept for the next run.
+        // left it, fitted to the monitors there are; what the player then changes is kept for the next run.
         var memory = new Settings.WindowMemory(engine.Store);
-        var remembers = Settings.WindowMemory.Remembers(options);
+        var remembers = Settings.WindowMemory.Restores(options);
         var size = remembers && memory.Size is { } stored ? stored : (options.Width, options.Height);
         var windowSettings = new WindowSettings(size.Width, size.Height, settings.StartsFullscreen(options.Fullscreen), options.Frames, options.ScreenshotFile, Path.Combine(dataDirectory, "screenshots"), remembers ? memory.Position : null, FitToMonitors: remembers);
         using var window = DesktopWindow.TryOpen(windowSettings, out var error);
@@ -198,9 +198,9 @@ internal static class AppRun
 
         engine.LoadScene(options.Scene, catalog.Populate);
         window.Run(engine);
-        if (remembers)
+        if (Settings.WindowMemory.Keeps(options))
         {
-            memory.Keep(window.WindowedPlace);
+            memory.Keep(window.OpenedPlace, window.WindowedPlace);
         }
 
         // The scene goes while the window is still open, so its destroyed hooks can release what it drew with.

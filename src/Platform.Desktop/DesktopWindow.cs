@@ -58,22 +58,22 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Called after the F11 key switched fullscreen, with the new state, so the app can keep the player's choice.</summary>
     public Action<bool>? FullscreenToggled { get; set; }
 
+    /// <summary>Where the window was placed when it opened, in screen units (after fitting it to the monitors).</summary>
+    public Platform.Input.ScreenRect OpenedPlace { get; private set; }
+
     /// <summary>
-    /// Where the window lies on the desktop and its size, as a window: while it covers the screen or is minimised,
-    /// where it was before. Read it before the window is disposed.
+    /// Where the window lies on the desktop and its size in screen units, as a window: the last place seen in a frame
+    /// while it was neither minimised nor covering the screen (before the first frame, where it was placed).
     /// </summary>
-    public Platform.Input.ScreenRect WindowedPlace => fullscreen || IsWindowMinimized() ? windowedPlace : WindowPlacer.Current();
+    public Platform.Input.ScreenRect WindowedPlace => windowedPlace;
 
     /// <summary>Covers the screen (true) or goes back to the window it was (false); nothing happens when it already is so.</summary>
     public void SetFullscreen(bool on)
     {
         if (on != fullscreen)
         {
-            if (on && !IsWindowMinimized())
-            {
-                windowedPlace = WindowPlacer.Current();
-            }
-
+            // The windowed place is kept by each frame and by the placing, not read here: right after the window was
+            // moved the library may still report where it was before.
             ToggleBorderlessWindowed();
             fullscreen = on;
         }
@@ -104,13 +104,14 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        // On a high-density display the window opens at its size in screen units, not in pixels. Everything here counts
-        // in screen units: the layout and the 3D view take GetScreenWidth/Height, the pointer GetMousePosition (both
-        // scaled by the library from the pixels), and only the fonts rasterise for the pixels (FontLibrary).
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-        InitWindow(settings.Width, settings.Height, "Puck & Paint");
+        // Everything here counts in screen units: the layout and the 3D view take GetScreenWidth/Height, the pointer
+        // GetMousePosition (both scaled by the library from the pixels), and only the fonts rasterise for the pixels
+        // (FontLibrary). The placing may open the window once more, at the size that fits the monitor; the display
+        // check's connection is held until then, so the X server never finds itself without a client in between.
+        var opened = WindowPlacer.Open(settings.Width, settings.Height);
+        var placed = opened ? WindowPlacer.Place(settings) : null;
         DisplayCheck.ReleaseHeldConnection();
-        if (!IsWindowReady())
+        if (placed is not { } place)
         {
             error = "no display could be opened";
             return null;
@@ -120,8 +121,7 @@ public sealed class DesktopWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(Platform.Input.WindowLimits.MinSide, Platform.Input.WindowLimits.MinSide);
         error = string.Empty;
-        var window = new DesktopWindow(settings);
-        window.windowedPlace = WindowPlacer.Place(settings);
+        var window = new DesktopWindow(settings) { OpenedPlace = place, windowedPlace = place };
         window.SetFullscreen(settings.Fullscreen);
         return window;
     }
@@ -160,6 +160,12 @@ public sealed class DesktopWindow : IDisposable
             }
 
             WindowLibraryLog.WriteTo(engine.Log);
+            if (!fullscreen && !IsWindowMinimized() && framesRun > 0)
+            {
+                // Kept each frame, so a window moved and then minimised or made fullscreen still has the place it was moved to.
+                windowedPlace = WindowPlacer.Current();
+            }
+
             HandleKeys();
             scripted.Apply(framesRun + 1);
 

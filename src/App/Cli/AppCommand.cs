@@ -35,8 +35,8 @@ internal sealed class AppCommand
     private readonly Option<string?> record = CliOption.PathName("--record", "FILE", "write what the pointer did, in the --input format");
     private readonly Option<string?> stats = CliOption.PathName("--stats", "FILE", "write frame statistics as JSON when the run ends");
     private readonly Option<string?> screenshot = CliOption.PathName("--screenshot", "FILE", "save a PNG of the last frame the window drew before the app exits (the frame limit, the window closed, or quitting); window runs only");
-    private readonly Option<long?> width = CliOption.WholeNumber("--width", "W", "window width in pixels (default: 540)", WindowLimits.MinSide, WindowLimits.MaxSide);
-    private readonly Option<long?> height = CliOption.WholeNumber("--height", "H", "window height in pixels (default: 960)", WindowLimits.MinSide, WindowLimits.MaxSide);
+    private readonly Option<long?> width = CliOption.WholeNumber("--width", "W", "window width in screen units, for this run (default: the saved width, else 540); at twice the density, 540 is 1080 pixels", WindowLimits.MinSide, WindowLimits.MaxSide);
+    private readonly Option<long?> height = CliOption.WholeNumber("--height", "H", "window height in screen units, for this run (default: the saved height, else 960)", WindowLimits.MinSide, WindowLimits.MaxSide);
     private readonly Option<bool> fullscreen = CliOption.Flag("--fullscreen", "start in fullscreen; F11 toggles it");
     private readonly Option<bool> autoplay = CliOption.Flag("--autoplay", "with --scene hockey or shape: a bot plays through the pointer and presses next or retry");
     private readonly Option<long?> levels = CliOption.WholeNumber("--levels", "N", "with --autoplay, quit once N levels have ended; exit code 3 if any was lost", 1, 1_000_000);

@@ -55,6 +55,17 @@ public static class WindowFit
         return sized with { X = x, Y = y };
     }
 
+    /// <summary>
+    /// The same fit for a window of <paramref name="wanted"/> in screen units among <paramref name="monitorPixels"/>
+    /// measured in pixels, at <paramref name="pixelsPerUnit"/> pixels to a unit (2 on a display of twice the usual
+    /// density): the monitors are measured in screen units first, and the place returned counts in screen units.
+    /// </summary>
+    public static ScreenRect Fit(ScreenRect wanted, IReadOnlyList<ScreenRect> monitorPixels, double pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(monitorPixels);
+        return Fit(wanted, monitorPixels.Select(monitor => monitor.InUnits(pixelsPerUnit)).ToList());
+    }
+
     private static int Centred(int start, int span, int size) => (int)(start + ((long)span - size) / 2);
 
     // The nearest place from `start + room` on where `size` still ends on the monitor; the start when it cannot.

@@ -23,6 +23,13 @@ internal sealed partial class FakeMouse : IDisposable
     {
         try
         {
+            // A window may close between listing the windows and asking for its size; the X library's own handler
+            // would end the whole test process for that error, so it is passed over (the call then reports failure).
+            unsafe
+            {
+                XSetErrorHandler(&IgnoreError);
+            }
+
             var display = XOpenDisplay(name);
             why = display == 0 ? $"the X display {name} could not be opened" : string.Empty;
             return display == 0 ? null : new FakeMouse(display);
@@ -71,9 +78,19 @@ internal sealed partial class FakeMouse : IDisposable
     }
 
     /// <summary>Where the largest window on the display is, in screen pixels, or null while none is open.</summary>
-    public unsafe (int X, int Y, int Width, int Height)? LargestWindow()
+    public (int X, int Y, int Width, int Height)? LargestWindow() => Largest()?.Place;
+
+    /// <summary>Moves and resizes the largest window on the display, as a player drags its title bar and its edge (in screen pixels).</summary>
+    public void MoveLargestWindow(int x, int y, int width, int height)
     {
-        (int X, int Y, int Width, int Height)? largest = null;
+        var window = Largest() ?? throw new InvalidOperationException("no window is open to move");
+        XMoveResizeWindow(display, window.Id, x, y, (uint)width, (uint)height);
+        XFlush(display);
+    }
+
+    private unsafe (nuint Id, (int X, int Y, int Width, int Height) Place)? Largest()
+    {
+        (nuint Id, (int X, int Y, int Width, int Height) Place)? largest = null;
         if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
         {
             return null;
@@ -81,10 +98,15 @@ internal sealed partial class FakeMouse : IDisposable
 
         for (var i = 0; i < count; i++)
         {
-            XGetGeometry(display, ((nuint*)children)[i], out _, out var x, out var y, out var width, out var height, out _, out _);
-            if (largest is null || width * height > largest.Value.Width * largest.Value.Height)
+            var id = ((nuint*)children)[i];
+            if (XGetGeometry(display, id, out _, out var x, out var y, out var width, out var height, out _, out _) == 0)
             {
-                largest = (x, y, (int)width, (int)height);
+                continue;
+            }
+
+            if (largest is null || width * height > largest.Value.Place.Width * largest.Value.Place.Height)
+            {
+                largest = (id, (x, y, (int)width, (int)height));
             }
         }
 
@@ -93,7 +115,7 @@ internal sealed partial class FakeMouse : IDisposable
             XFree(children);
         }
 
-        return largest is { Width: > 1 } ? largest : null;
+        return largest is { Place.Width: > 1 } ? largest : null;
     }
 
     public void Dispose() => XCloseDisplay(display);
@@ -136,6 +158,15 @@ internal sealed partial class FakeMouse : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int IgnoreError(nint display, nint errorEvent) => 0;
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMoveResizeWindow(nint display, nuint window, int x, int y, uint width, uint height);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(nint display, nuint keysym);

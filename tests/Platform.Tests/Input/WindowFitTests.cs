@@ -73,4 +73,38 @@ public sealed class WindowFitTests
             }
         }
     }
+
+    // A window in screen units, monitors in pixels: at twice the usual density a 1920 × 1200 monitor is 960 × 600 units.
+    public static TheoryData<string, double, ScreenRect[], ScreenRect, ScreenRect> Densities => new()
+    {
+        { "twice the density, the usual window: cut to the monitor's 600 units", 2, [new(0, 0, 1920, 1200)], new(210, 0, 540, 960), new(210, 0, 540, 600) },
+        { "twice the density, far bigger than the monitor: cut to it", 2, [new(0, 0, 1920, 1200)], new(0, 0, 5000, 5000), new(0, 0, 960, 600) },
+        { "twice the density, on a second monitor: its corner in units", 2, [new(0, 0, 1920, 1200), new(1920, 0, 3840, 2160)], new(1000, 100, 800, 600), new(1000, 100, 800, 600) },
+        { "one and a half, an odd monitor: never wider than it", 1.5, [new(0, 0, 1367, 769)], new(0, 0, 5000, 5000), new(0, 0, 911, 512) },
+        { "a density that could not be read counts as the usual", 0, [new(0, 0, 1920, 1080)], new(0, 0, 5000, 5000), new(0, 0, 1920, 1080) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Densities))]
+    public void AtAHighDensityTheWindowIsFittedInScreenUnitsAndEndsOnTheMonitorInPixels(string what, double pixelsPerUnit, ScreenRect[] monitorPixels, ScreenRect wanted, ScreenRect expected)
+    {
+        var fitted = WindowFit.Fit(wanted, monitorPixels, pixelsPerUnit);
+
+        Assert.True(expected == fitted, $"{what}: got {fitted}, not {expected}");
+        Assert.True(monitorPixels.Any(m => m.Holds(fitted.InPixels(pixelsPerUnit))), $"{what}: {fitted.InPixels(pixelsPerUnit)} pixels lie on no monitor");
+    }
+
+    [Theory]
+    [InlineData(1.25)]
+    [InlineData(1.5)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void APlaceTakenToPixelsAndBackIsTheSamePlace(double pixelsPerUnit)
+    {
+        for (var x = -50; x <= 50; x++)
+        {
+            var place = new ScreenRect(x, -x, 0, 0);
+            Assert.Equal(place, place.InPixels(pixelsPerUnit).InUnits(pixelsPerUnit));
+        }
+    }
 }
