@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -29,7 +28,7 @@ internal sealed class DesktopInput : IInputSource
     /// <inheritdoc />
     public void Fill(InputState input)
     {
-        input.WindowSize = new Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        input.WindowSize = WindowUnits.Size();
         // Esc stands for a phone's back button; it is read even while an input file drives the pointer.
         if (IsKeyPressed(KeyboardKey.Escape))
         {

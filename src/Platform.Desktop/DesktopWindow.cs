@@ -264,7 +264,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void DrawScene(Scenes.Scene scene)
     {
-        var size = new System.Numerics.Vector2(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        var size = WindowUnits.Size();
         sceneDrawer!.Draw(scene.Rendering, size);
 
         // The frame's own changes to the UI (a panel shown, a counter changed) show in this frame.

@@ -18,7 +18,7 @@ internal static class ScreenCapture
 
         // Draw calls are batched until the frame ends; flush them so the capture holds the whole frame.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        var image = ReadDrawingArea();
         var size = 0;
         byte* png;
         try
@@ -48,6 +48,27 @@ internal static class ScreenCapture
         {
             MemFree(png);
         }
+    }
+
+    // The library reads the screen's size times the density, which after a resize at a high density is more than
+    // the drawing area holds; the drawing area's own pixels are read instead.
+    private static unsafe Raylib_cs.Image ReadDrawingArea()
+    {
+        if (WindowUnits.PixelsPerUnit == 1)
+        {
+            return LoadImageFromScreen();
+        }
+
+        var width = GetRenderWidth();
+        var height = GetRenderHeight();
+        return new Raylib_cs.Image
+        {
+            Data = Raylib_cs.Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     /// <summary>A new file name in <paramref name="folder"/> for a screenshot taken now.</summary>

@@ -25,11 +25,14 @@ internal sealed class ScriptedWindow
     /// <summary>Applies the events up to <paramref name="frame"/> (counted from 1), in file order; the window calls it once a frame, in order.</summary>
     public void Apply(long frame) => script.Apply(frame, act);
 
+    private static int InPixels(int units) => (int)MathF.Round(units * WindowUnits.PixelsPerUnit);
+
     private static void Act(WindowEvent windowEvent)
     {
         switch (windowEvent.Action)
         {
-            case WindowAction.Resize: SetWindowSize(windowEvent.Width, windowEvent.Height); break;
+            // The file gives screen units; the window library takes pixels.
+            case WindowAction.Resize: SetWindowSize(InPixels(windowEvent.Width), InPixels(windowEvent.Height)); break;
             case WindowAction.Minimise: MinimizeWindow(); break;
             case WindowAction.Restore: RestoreWindow(); break;
         }

@@ -13,7 +13,7 @@ namespace Platform.Desktop;
 internal static class WindowPlacer
 {
     /// <summary>Pixels to a screen unit for the window's place and the monitors: 2 on a display of twice the usual density.</summary>
-    public static float PixelsPerUnit => OperatingSystem.IsMacOS() ? 1 : GetWindowScaleDPI().X;
+    public static float PixelsPerUnit => WindowUnits.PixelsPerUnit;
 
     /// <summary>
     /// Opens the window at <paramref name="width"/> × <paramref name="height"/> screen units; false when no display
@@ -42,12 +42,10 @@ internal static class WindowPlacer
     /// <summary>Where the window's drawing area is now, and its size, in screen units. Allocates nothing, so it may be read each frame.</summary>
     public static ScreenRect Current()
     {
-        // The size from the drawing area's pixels: after a resize at a high density the library's screen size
-        // counts pixels, where its drawing area still has the pixels it has.
         var corner = GetWindowPosition();
         var place = new ScreenRect((int)corner.X, (int)corner.Y, 0, 0).InUnits(PixelsPerUnit);
-        var size = new ScreenRect(0, 0, GetRenderWidth(), GetRenderHeight()).InUnits(GetWindowScaleDPI().X);
-        return place with { Width = size.Width, Height = size.Height };
+        var size = WindowUnits.Size();
+        return place with { Width = (int)size.X, Height = (int)size.Y };
     }
 
     /// <summary>

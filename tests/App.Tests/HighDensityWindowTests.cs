@@ -41,16 +41,32 @@ public sealed class HighDensityWindowTests : IDisposable
         Assert.Contains(clicked.Log, line => line.StartsWith("shape: level 1", StringComparison.Ordinal));
     }
 
-    private (Platform.Desktop.Tests.PngPixels Pixels, string[] Log) RunMenu(int dpi, bool click)
+    [XvfbFact]
+    public void ResizedAtTwiceTheDensityTheMenuFillsTheNewWindowWithTheSameLayout()
+    {
+        // The replayed size counts screen units, as the window's own size does.
+        var resize = "{\"frame\": 20, \"window\": \"resize\", \"width\": 300, \"height\": 500}";
+        var usual = RunMenu(dpi: 96, click: false, resize);
+        var dense = RunMenu(dpi: 192, click: false, resize);
+
+        Assert.Equal((300, 500), (usual.Pixels.Width, usual.Pixels.Height));
+        Assert.Equal((600, 1000), (dense.Pixels.Width, dense.Pixels.Height));
+        var usualShare = usual.Pixels.CountNear(HockeyBlue, 12, 0, 0, 300, 500) / (300.0 * 500);
+        var denseShare = dense.Pixels.CountNear(HockeyBlue, 12, 0, 0, 600, 1000) / (600.0 * 1000);
+        Assert.True(usualShare > 0.05, $"the HOCKEY button covers only {usualShare:P1} of the resized usual window");
+        Assert.True(Math.Abs(denseShare - usualShare) < usualShare * 0.05, $"after the resize the HOCKEY button covers {denseShare:P1} of the dense window and {usualShare:P1} of the usual one");
+    }
+
+    private (Platform.Desktop.Tests.PngPixels Pixels, string[] Log) RunMenu(int dpi, bool click, params string[] inputLines)
     {
         using var display = XServer.Start("-screen", "0", "1280x1280x24");
         using var mouse = FakeMouse.Open(display.Display, out var why) ?? throw new InvalidOperationException(why);
         mouse.SetDensity(dpi);
-        var name = $"menu-{dpi}";
+        var name = $"menu-{dpi}-{inputLines.Length}";
         var shot = folder.File(name + ".png");
         // A look at the menu is a replay of no input, its frames each 1/60 s, taken once the menu has faded in; a click
         // is given the time a hand takes.
-        string[] run = click ? ["--frames", "180"] : ["--frames", "60", "--input", folder.WriteLines("no-input.jsonl")];
+        string[] run = click ? ["--frames", "180"] : ["--frames", "60", "--input", folder.WriteLines(name + ".jsonl", inputLines)];
         using var process = AppProcess.Start(["--scene", "menu", .. run, "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", folder.File(name), "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
         var standardOutput = process.StandardOutput.ReadToEndAsync();
         var standardError = process.StandardError.ReadToEndAsync();
