@@ -26,6 +26,11 @@ internal static unsafe class DisplayCheck
     /// <summary>How long an X server may take to answer; a remote DISPLAY on a host that drops packets would otherwise hang the start.</summary>
     internal static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(4);
 
+    // Up to a second for a server that resets to take connections again; an absent display costs that second once.
+    private const int RefusedAttempts = 10;
+
+    private static readonly TimeSpan RefusedRetryPause = TimeSpan.FromMilliseconds(100);
+
     private static readonly Lock HeldLock = new();
 
     // The check's own connection to a display that answered, kept until the window is open.
@@ -106,7 +111,16 @@ internal static unsafe class DisplayCheck
                 fixed (byte* text = name)
                 fixed (byte* glx = "GLX\0"u8)
                 {
+                    // A server left by its last client resets itself and refuses what comes in meanwhile (a bare
+                    // virtual server does, each time a window before this one closed), so a refusal is tried again
+                    // a few times before it counts.
                     var connection = open(text);
+                    for (var attempt = 1; connection == 0 && attempt < RefusedAttempts; attempt++)
+                    {
+                        Thread.Sleep(RefusedRetryPause);
+                        connection = open(text);
+                    }
+
                     if (connection == 0)
                     {
                         return X11Answer.Unreachable;
