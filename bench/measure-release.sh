@@ -35,9 +35,10 @@ done
 
 # A copy outside the repository, started with nothing of the SDK's around it.
 copy="$out/copied/PuckAndPaint"
-rm -rf "$out/copied" "$out/home"; mkdir -p "$out/copied" "$out/home"
+rm -rf "$out/copied" "$out/home" "$out/empty-bin"; mkdir -p "$out/copied" "$out/home" "$out/empty-bin"
 cp -r "$out/linux-x64" "$copy"
-bare=(PATH=/usr/bin:/bin HOME="$out/home")
+# An empty folder as the whole PATH: /usr/bin may hold a link to the SDK's dotnet, and the app runs no program.
+bare=(PATH="$out/empty-bin" HOME="$out/home")
 (cd "$copy" && env -i "${bare[@]}" ./PuckAndPaint --headless --frames 60 --data-dir "$out/smoke-data" >"$out/smoke.log" 2>&1) \
   || { echo "the copied linux-x64 build did not run:"; cat "$out/smoke.log"; exit 1; }
 if [ -n "$(ls -A "$out/home")" ]; then echo "the copied linux-x64 build wrote into HOME:"; ls -A "$out/home"; exit 1; fi
