@@ -24,12 +24,23 @@ public abstract class WindowMemoryRun : IDisposable
     {
         using var process = AppProcess.Start(["--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = display.Display });
         var standardError = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        // The engine log comes on standard output; its first scene's line says the window is placed for good (at a
+        // high density a window fitted to the screen is opened once more, which a busy machine may take a while over).
+        using var sceneStarted = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data?.StartsWith("menu: opens", StringComparison.Ordinal) == true)
+            {
+                sceneStarted.Set();
+            }
+        };
+        process.BeginOutputReadLine();
         try
         {
             Assert.True(SpinWait.SpinUntil(() => process.HasExited || mouse.LargestWindow() is not null, TimeSpan.FromMinutes(1)), "the window did not open");
+            Assert.True(sceneStarted.Wait(TimeSpan.FromMinutes(1)), "the menu did not open in the window");
 
-            // The window is placed after it opens; the move comes after that, as a hand's would.
+            // The move comes a moment after the window is there, as a hand's would.
             Thread.Sleep(1000);
             if (moveTo is { } place)
             {
