@@ -104,8 +104,8 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        // Everything here counts in screen units: the layout and the 3D view take GetScreenWidth/Height, the pointer
-        // GetMousePosition (both scaled by the library from the pixels), and only the fonts rasterise for the pixels
+        // Everything here counts in screen units: the layout and the 3D view take WindowUnits.Size, the pointer
+        // GetMousePosition (scaled by the library from the pixels), and only the fonts rasterise for the pixels
         // (FontLibrary). The placing may open the window once more, at the size that fits the monitor; the display
         // check's connection is held until then, so the X server never finds itself without a client in between.
         var opened = WindowPlacer.Open(settings.Width, settings.Height);

@@ -12,9 +12,6 @@ namespace Platform.Desktop;
 /// </summary>
 internal static class WindowPlacer
 {
-    /// <summary>Pixels to a screen unit for the window's place and the monitors: 2 on a display of twice the usual density.</summary>
-    public static float PixelsPerUnit => WindowUnits.PixelsPerUnit;
-
     /// <summary>
     /// Opens the window at <paramref name="width"/> × <paramref name="height"/> screen units; false when no display
     /// could be opened. On a high-density display the window opens at its size in screen units, not in pixels.
@@ -43,7 +40,7 @@ internal static class WindowPlacer
     public static ScreenRect Current()
     {
         var corner = GetWindowPosition();
-        var place = new ScreenRect((int)corner.X, (int)corner.Y, 0, 0).InUnits(PixelsPerUnit);
+        var place = new ScreenRect((int)corner.X, (int)corner.Y, 0, 0).InUnits(WindowUnits.PixelsPerUnit);
         var size = WindowUnits.Size();
         return place with { Width = (int)size.X, Height = (int)size.Y };
     }
@@ -62,7 +59,7 @@ internal static class WindowPlacer
             return opened;
         }
 
-        var scale = PixelsPerUnit;
+        var scale = WindowUnits.PixelsPerUnit;
         var wanted = settings.Position is { } corner ? opened with { X = corner.X, Y = corner.Y } : opened;
         var fitted = WindowFit.Fit(wanted, MonitorPixels(), scale);
         var pixels = fitted.InPixels(scale);

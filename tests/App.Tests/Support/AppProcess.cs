@@ -54,7 +54,7 @@ internal static class AppProcess
     private static bool OpensWindowOnTheTestsDisplay(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         string[] subcommands = ["report", "playtest", "soak"];
-        var windowless = args.Contains("--headless") || args.Contains("--help") || (args.Count > 0 && subcommands.Contains(args[0]));
+        var windowless = args.Any(arg => arg is "--headless" or "--help" or "-h" or "--version") || (args.Count > 0 && subcommands.Contains(args[0]));
         var ownDisplay = environment is not null && (environment.ContainsKey("DISPLAY") || environment.ContainsKey("WAYLAND_DISPLAY"));
         return !windowless && !ownDisplay && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && XServer.IsInstalled;
     }
