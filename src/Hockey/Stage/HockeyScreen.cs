@@ -89,27 +89,7 @@ public sealed class HockeyScreen
         hand.ring = Shape(ring, Sprite.Circle, new Color(0.3f, 0.65f, 1f, 0.6f));
         var body = UIElements.Element(area, "Hand", Centre, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(170f, 250f) * scale);
         hand.body = body.GetComponent<RectTransform>();
-        (string Name, Sprite Sprite, Vector2 Anchor, Vector2 Offset, Vector2 Size)[] shapes =
-        [
-            ("Finger", Sprite.RoundedSquare, Top, new Vector2(-18f, 0f), new Vector2(58f, 150f)),
-            ("Palm", Sprite.RoundedSquare, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(150f, 120f)),
-            ("Knuckle 1", Sprite.Circle, new Vector2(0.5f, 0f), new Vector2(32f, 150f), new Vector2(52f, 52f)),
-            ("Knuckle 2", Sprite.Circle, new Vector2(0.5f, 0f), new Vector2(66f, 132f), new Vector2(48f, 48f)),
-            ("Thumb", Sprite.RoundedSquare, new Vector2(0f, 0f), new Vector2(8f, 96f), new Vector2(44f, 84f)),
-            ("Wrist", Sprite.RoundedSquare, new Vector2(0.5f, 0f), new Vector2(4f, 0f), new Vector2(110f, 70f)),
-        ];
-
-        // Every outline first, then every fill, so the fills join into one hand.
-        foreach (var outline in new[] { true, false })
-        {
-            foreach (var (name, sprite, anchor, offset, size) in shapes)
-            {
-                var grow = outline ? 12f : 0f;
-                var shape = UIElements.Element(body, outline ? name + " Outline" : name, anchor, new Vector2(0.5f, anchor.Y), (offset * scale) + new Vector2(0f, anchor.Y > 0.5f ? grow / 2f : -grow / 2f), (size * scale) + new Vector2(grow, grow));
-                hand.parts.Add(Shape(shape, sprite, outline ? Ink.WithAlpha(0.85f) : new Color(1f, 0.93f, 0.85f)));
-            }
-        }
-
+        hand.parts.AddRange(HandFigure.AddShapes(body, scale, new Color(1f, 0.93f, 0.85f), Ink.WithAlpha(0.85f)));
         return hand;
     }
 

@@ -5,8 +5,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// A drawn hand that taps the screen over and over: it comes down, presses (a ring spreads from
-/// under the fingertip and fades), lifts and waits a moment. <see cref="Build"/> draws one from
-/// rounded shapes, outlined, with its fingertip on the element's middle.
+/// under the fingertip and fades), lifts and waits a moment. <see cref="Build"/> draws one as a
+/// <see cref="HandFigure"/>, with its fingertip on the element's middle.
 /// </summary>
 public sealed class TapHand : Component
 {
@@ -50,8 +50,6 @@ public sealed class TapHand : Component
     {
         ArgumentNullException.ThrowIfNull(parent);
         var centre = new Vector2(0.5f, 0.5f);
-        var top = new Vector2(0.5f, 1f);
-        var bottom = new Vector2(0.5f, 0f);
         var area = UIElements.Element(parent, name, anchor, centre, offset, Vector2.Zero);
         var hand = area.AddComponent<TapHand>();
         hand.lift *= scale;
@@ -59,28 +57,7 @@ public sealed class TapHand : Component
         hand.ring = Shape(ring, Sprite.Circle, ringColor);
         var body = UIElements.Element(area, "Hand", centre, new Vector2(0.5f, 0.95f), new Vector2(24f * scale, 0f), new Vector2(170f, 250f) * scale);
         hand.body = body.GetComponent<RectTransform>();
-        (string Name, Sprite Sprite, Vector2 Anchor, Vector2 Offset, Vector2 Size)[] shapes =
-        [
-            ("Finger", Sprite.RoundedSquare, top, new Vector2(-18f, 0f), new Vector2(58f, 150f)),
-            ("Palm", Sprite.RoundedSquare, bottom, new Vector2(0f, 50f), new Vector2(150f, 120f)),
-            ("Knuckle 1", Sprite.Circle, bottom, new Vector2(32f, 150f), new Vector2(52f, 52f)),
-            ("Knuckle 2", Sprite.Circle, bottom, new Vector2(66f, 132f), new Vector2(48f, 48f)),
-            ("Thumb", Sprite.RoundedSquare, Vector2.Zero, new Vector2(8f, 96f), new Vector2(44f, 84f)),
-            ("Wrist", Sprite.RoundedSquare, bottom, new Vector2(4f, 0f), new Vector2(110f, 70f)),
-        ];
-
-        // Every outline first, then every fill, so the fills join into one hand.
-        foreach (var outlined in new[] { true, false })
-        {
-            foreach (var (part, sprite, partAnchor, partOffset, size) in shapes)
-            {
-                var grow = outlined ? 12f : 0f;
-                var shift = new Vector2(0f, partAnchor.Y > 0.5f ? grow / 2f : -grow / 2f);
-                var shape = UIElements.Element(body, outlined ? part + " Outline" : part, partAnchor, new Vector2(0.5f, partAnchor.Y), (partOffset * scale) + shift, (size * scale) + new Vector2(grow));
-                Shape(shape, sprite, outlined ? outline : skin);
-            }
-        }
-
+        HandFigure.AddShapes(body, scale, skin, outline);
         return hand;
     }
 
