@@ -175,6 +175,15 @@ internal sealed class UIDrawer : IDisposable
             var topLeft = corners[1];
             var width = (corners[2] - corners[1]).Length();
             var height = (corners[0] - corners[1]).Length();
+            if (width > 0f && size.X > width)
+            {
+                // A line wider than its element is drawn smaller, so it is read whole: a long hint in a narrow window.
+                pixelSize = MathF.Max(1f, pixelSize * width / size.X);
+                font = fonts.For(pixelSize);
+                spacing = fonts.HasTrueType ? 0f : pixelSize / 10f;
+                size = MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing);
+            }
+
             var (horizontal, vertical) = Placement(text.Alignment);
             var position = new Vector2(
                 MathF.Round(topLeft.X + (width - size.X) * horizontal),

@@ -68,13 +68,27 @@ public sealed class FontWindowTests : IDisposable
         Assert.DoesNotContain(shippedLog, line => line.StartsWith("ui: the font file", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void ALineWiderThanItsElementIsDrawnSmallerInsideIt()
+    {
+        // 400 canvas units wide in the middle, so 200 pixels from x = 170 at half size; the line at its own size is over 1400 units.
+        const int Left = 170;
+        const int Inside = 200;
+        var (_, pixels) = DrawText(new WindowSettings(Width, Height, Frames: Frames, ScreenshotFile: Path.Combine(folder, "narrow.png")), "Shape 123 Shape 123 Shape 123", labelWidth: 400f);
+        var color = RaylibConvert.ToRaylib(TextColor);
+
+        Assert.True(pixels.CountNear(color, 40, Left, 0, Inside, 120) > 150, "the narrowed line is not drawn in its element");
+        Assert.Equal(0, pixels.CountNear(color, 40, 0, 0, Left - 2, 120) + pixels.CountNear(color, 40, Left + Inside + 2, 0, Width, 120));
+    }
+
     private static bool IsFontOrLibraryLine(string line) =>
         line.StartsWith("ui: ", StringComparison.Ordinal) || line.StartsWith("window library: ", StringComparison.Ordinal);
 
     // The text's band: 40 to 190 canvas units from the top of a 1080 × 1920 canvas drawn at half size.
     private static int TextPixels(PngPixels pixels) => pixels.CountNear(RaylibConvert.ToRaylib(TextColor), 40, 0, 20, Width, 75);
 
-    private static (IReadOnlyList<string> Log, PngPixels Pixels) DrawText(WindowSettings settings)
+    // A label across the top of the canvas, or in its middle labelWidth units wide.
+    private static (IReadOnlyList<string> Log, PngPixels Pixels) DrawText(WindowSettings settings, string content = "Shape 123", float? labelWidth = null)
     {
         using var watched = new EngineFixture(new EngineOptions(Seed: 1));
         var engine = watched.Engine;
@@ -86,13 +100,13 @@ public sealed class FontWindowTests : IDisposable
                 canvas.AddComponent<Canvas>();
                 var label = new SceneObject("Label", canvas);
                 var rect = label.AddComponent<RectTransform>();
-                rect.AnchorMin = new Vector2(0f, 1f);
-                rect.AnchorMax = new Vector2(1f, 1f);
+                rect.AnchorMin = new Vector2(labelWidth is null ? 0f : 0.5f, 1f);
+                rect.AnchorMax = new Vector2(labelWidth is null ? 1f : 0.5f, 1f);
                 rect.Pivot = new Vector2(0.5f, 1f);
-                rect.SizeDelta = new Vector2(0f, 150f);
+                rect.SizeDelta = new Vector2(labelWidth ?? 0f, 150f);
                 rect.AnchoredPosition = new Vector2(0f, -40f);
                 var text = label.AddComponent<Text>();
-                text.Content = "Shape 123";
+                text.Content = content;
                 text.FontSize = 110;
                 text.Color = TextColor;
             });

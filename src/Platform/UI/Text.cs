@@ -1,6 +1,9 @@
 namespace Platform.UI;
 
-/// <summary>A line or a few lines of text in the element's rectangle; by default it lets the pointer through.</summary>
+/// <summary>
+/// A line or a few lines of text in the element's rectangle, drawn smaller than <see cref="FontSize"/> when the widest
+/// line would not fit across it; by default it lets the pointer through.
+/// </summary>
 public sealed class Text : Graphic
 {
     private string content = string.Empty;
